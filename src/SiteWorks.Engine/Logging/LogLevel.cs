@@ -1,0 +1,8 @@
+namespace SiteWorks.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,32 @@
+using System.Collections;
+using SiteWorks.Engine.Routines;
+
+namespace SiteWorks.Engine.Scenes;
+
+/// <summary>A background scene load: progress while it builds, done once it has replaced the loaded scene.</summary>
+public sealed class SceneLoadOperation : IPendingOperation
+{
+    internal SceneLoadOperation(SceneManager.SceneDefinition definition, Scene scene)
+    {
+        Definition = definition;
+        Scene = scene;
+    }
+
+    internal SceneManager.SceneDefinition Definition { get; }
+
+    internal Scene Scene { get; }
+
+    internal IEnumerator? Steps { get; set; }
+
+    internal bool Built { get; set; }
+
+    /// <summary>How many slices the build has taken so far.</summary>
+    public int Slices { get; internal set; }
+
+    public string SceneName => Definition.Name;
+
+    /// <summary>0 … 0.9 while building, 1 once the new scene runs.</summary>
+    public float Progress { get; internal set; }
+
+    public bool IsDone { get; internal set; }
+}

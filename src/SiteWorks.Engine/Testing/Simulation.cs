@@ -1,0 +1,86 @@
+using SiteWorks.Engine.Input;
+using SiteWorks.Engine.Settings;
+
+namespace SiteWorks.Engine.Testing;
+
+/// <summary>
+/// A fresh engine with in-memory services, stepped at a fixed frame rate: build a scene in code, step frames
+/// or seconds, read the debug log.
+/// </summary>
+public sealed class Simulation
+{
+    public Simulation(int framesPerSecond = 60)
+    {
+        if (framesPerSecond <= 0) throw new ArgumentOutOfRangeException(nameof(framesPerSecond));
+        FramesPerSecond = framesPerSecond;
+        World = new World();
+        Settings = new MemorySettingsStore();
+        World.Settings = Settings;
+        World.MakeCurrent();
+        Created?.Invoke(this);
+    }
+
+    /// <summary>Lets other assemblies add their test doubles to every new simulation.</summary>
+    public static event Action<Simulation>? Created;
+
+    public int FramesPerSecond { get; }
+
+    public float FrameSeconds => 1f / FramesPerSecond;
+
+    public World World { get; }
+
+    public MemorySettingsStore Settings { get; }
+
+    public InputState Input => World.Input;
+
+    public IReadOnlyList<string> LogLines => World.Log.Lines;
+
+    public float TimeScale
+    {
+        get => World.Time.TimeScale;
+        set => World.Time.TimeScale = value;
+    }
+
+    public SceneObject CreateObject(string name) => World.CreateObject(name);
+
+    public SceneObject CreateObject(string name, SceneObject parent) => World.CreateObject(name, parent);
+
+    /// <summary>Runs whole frames at the fixed rate.</summary>
+    public void Step(int frames = 1)
+    {
+        World.MakeCurrent();
+        for (int i = 0; i < frames; i++) World.Step(FrameSeconds);
+    }
+
+    /// <summary>Runs for a span of real time; game time moves by it times the time scale.</summary>
+    public void RunFor(float seconds) => Step(FramesFor(seconds));
+
+    /// <summary>Runs frame by frame until the condition holds or the real-time budget is spent.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        int budget = FramesFor(maxSeconds);
+        World.MakeCurrent();
+        if (condition()) return true;
+        for (int i = 0; i < budget; i++)
+        {
+            World.Step(FrameSeconds);
+            if (condition()) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Replaces the loaded scene now with a registered one.</summary>
+    public void LoadScene(string name)
+    {
+        World.MakeCurrent();
+        World.Scenes.LoadImmediately(name);
+    }
+
+    public void LoadScene(int buildIndex)
+    {
+        World.MakeCurrent();
+        World.Scenes.LoadImmediately(buildIndex);
+    }
+
+    private int FramesFor(float seconds) => (int)Math.Ceiling(seconds * FramesPerSecond - 1e-4);
+}
