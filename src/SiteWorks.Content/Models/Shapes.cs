@@ -1,0 +1,42 @@
+using System.Numerics;
+using SiteWorks.Engine.Rendering;
+
+namespace SiteWorks.Content.Models;
+
+/// <summary>
+/// Shared meshes: every box of one size is one mesh, so repeated parts batch and upload once.
+/// </summary>
+public static class Shapes
+{
+    private static readonly Dictionary<(string, Vector4), Mesh> Cache = new();
+    private static readonly Lock Gate = new();
+
+    public static Mesh Box(float x, float y, float z) => Get("box", new Vector4(x, y, z, 0), () => MeshBuilder.Box(new Vector3(x, y, z)));
+
+    public static Mesh Cylinder(float radius, float height, int segments = 16) =>
+        Get("cyl", new Vector4(radius, height, segments, 0), () => MeshBuilder.Cylinder(radius, height, segments));
+
+    public static Mesh Sphere(float radius, int segments = 12, int rings = 8) =>
+        Get("sph", new Vector4(radius, segments, rings, 0), () => MeshBuilder.Sphere(radius, segments, rings));
+
+    public static Mesh Capsule(float radius, float height) =>
+        Get("cap", new Vector4(radius, height, 0, 0), () => MeshBuilder.Capsule(radius, height, 12, 4));
+
+    public static Mesh Wedge(float x, float y, float z) => Get("wedge", new Vector4(x, y, z, 0), () => MeshBuilder.Wedge(new Vector3(x, y, z)));
+
+    public static Mesh Plane(float width, float depth, float uvRepeat = 1f) =>
+        Get("plane", new Vector4(width, depth, uvRepeat, 0), () => MeshBuilder.Plane(width, depth, uvRepeat));
+
+    private static Mesh Get(string kind, Vector4 key, Func<Mesh> make)
+    {
+        lock (Gate)
+        {
+            if (!Cache.TryGetValue((kind, key), out var m))
+            {
+                m = make();
+                Cache[(kind, key)] = m;
+            }
+            return m;
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using SiteWorks.Engine;
+using SiteWorks.Engine.Rendering;
+using static SiteWorks.Content.Models.ModelParts;
+
+namespace SiteWorks.Content.Models;
+
+/// <summary>Scenery of the building site and the town around it, all low-poly flat colours.</summary>
+public static class SiteModels
+{
+    public static SceneObject Ground(World world, SceneObject parent, float size)
+    {
+        var g = Part(parent, "Ground", Shapes.Plane(size, size, size / 8f), Palette.Grass, Vector3.Zero);
+        return g;
+    }
+
+    /// <summary>A flat patch laid on the ground (a road, the site's gravel yard).</summary>
+    public static SceneObject Patch(SceneObject parent, string name, Vector3 center, float width, float depth, Color color, float yaw = 0f) =>
+        Part(parent, name, Shapes.Plane(width, depth), color, center + new Vector3(0, 0.02f, 0), new Vector3(0, yaw, 0));
+
+    /// <summary>A run of site fence between two points: posts and a mesh panel.</summary>
+    public static SceneObject Fence(SceneObject parent, string name, Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        float len = d.Length();
+        float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        var f = Pivot(parent, name, (from + to) / 2f, new Vector3(0, yaw, 0));
+        Part(f, "Panel", Shapes.Box(0.05f, 1.8f, len), new Color(0.75f, 0.78f, 0.8f, 1f), new Vector3(0, 1.1f, 0));
+        int posts = Math.Max(2, (int)(len / 3f) + 1);
+        for (int i = 0; i < posts; i++)
+        {
+            float z = -len / 2f + len * i / (posts - 1);
+            Part(f, "Post", Shapes.Box(0.12f, 2.1f, 0.12f), Palette.Steel, new Vector3(0, 1.05f, z));
+            Part(f, "Foot", Shapes.Box(0.5f, 0.18f, 0.25f), Palette.Concrete, new Vector3(0, 0.09f, z));
+        }
+        return f;
+    }
+
+    public static SceneObject SiteHut(SceneObject parent, string name, Vector3 position, float yaw = 0f)
+    {
+        var h = Pivot(parent, name, position, new Vector3(0, yaw, 0));
+        Part(h, "Box", Shapes.Box(6f, 2.6f, 2.5f), Color.FromHex(0xE8E4D8), new Vector3(0, 1.4f, 0));
+        Part(h, "Door", Shapes.Box(0.9f, 2f, 0.05f), Palette.Steel, new Vector3(-1.8f, 1.1f, 1.26f));
+        Part(h, "Window", Shapes.Box(1.6f, 0.8f, 0.05f), Palette.Glass, new Vector3(0.8f, 1.7f, 1.26f));
+        Part(h, "Roof", Shapes.Box(6.2f, 0.15f, 2.7f), Palette.Steel, new Vector3(0, 2.75f, 0));
+        return h;
+    }
+
+    public static SceneObject Container(SceneObject parent, string name, Vector3 position, Color color, float yaw = 0f)
+    {
+        var c = Pivot(parent, name, position, new Vector3(0, yaw, 0));
+        Part(c, "Body", Shapes.Box(2.4f, 2.6f, 6f), color, new Vector3(0, 1.3f, 0));
+        for (int i = 0; i < 5; i++)
+            Part(c, "Rib", Shapes.Box(2.46f, 2.5f, 0.08f), Color.Lerp(color, Color.Black, 0.25f), new Vector3(0, 1.3f, -2.4f + i * 1.2f));
+        return c;
+    }
+
+    public static SceneObject Tree(SceneObject parent, Vector3 position, float height = 5f)
+    {
+        var t = Pivot(parent, "Tree", position);
+        Part(t, "Trunk", Shapes.Cylinder(0.2f, height * 0.45f, 6), Palette.Wood, new Vector3(0, height * 0.22f, 0));
+        Part(t, "Crown", Shapes.Sphere(height * 0.28f, 8, 6), Color.FromHex(0x4C8A3A), new Vector3(0, height * 0.62f, 0), null, new Vector3(1f, 1.15f, 1f));
+        return t;
+    }
+
+    public static SceneObject Cone(SceneObject parent, Vector3 position)
+    {
+        var c = Pivot(parent, "Cone", position);
+        Part(c, "Base", Shapes.Box(0.5f, 0.06f, 0.5f), Palette.HazardBlack, new Vector3(0, 0.03f, 0));
+        Part(c, "Body", Shapes.Cylinder(0.16f, 0.7f, 8), Palette.Orange, new Vector3(0, 0.4f, 0));
+        Part(c, "Stripe", Shapes.Cylinder(0.17f, 0.12f, 8), Color.White, new Vector3(0, 0.5f, 0));
+        return c;
+    }
+
+    /// <summary>A town building: a block with a roof band and rows of windows.</summary>
+    public static SceneObject Building(SceneObject parent, string name, Vector3 position, Vector3 size, Color wall, float yaw = 0f)
+    {
+        var b = Pivot(parent, name, position, new Vector3(0, yaw, 0));
+        Part(b, "Block", Shapes.Box(size.X, size.Y, size.Z), wall, new Vector3(0, size.Y / 2f, 0));
+        Part(b, "RoofBand", Shapes.Box(size.X + 0.3f, 0.4f, size.Z + 0.3f), Color.Lerp(wall, Color.Black, 0.3f), new Vector3(0, size.Y, 0));
+        int floors = Math.Max(1, (int)(size.Y / 3f));
+        int cols = Math.Max(1, (int)(size.X / 3f));
+        for (int f = 0; f < floors; f++)
+            for (int c = 0; c < cols; c++)
+                Part(b, "Window", Shapes.Box(1.2f, 1.2f, 0.05f), Palette.Glass,
+                    new Vector3(-size.X / 2f + (c + 0.5f) * size.X / cols, 1.6f + f * 3f, size.Z / 2f + 0.03f));
+        return b;
+    }
+
+    /// <summary>A floor guide arrow pointing along +Z, in signal colours.</summary>
+    public static SceneObject Arrow(SceneObject parent, string name, Vector3 position, float yaw)
+    {
+        var a = Pivot(parent, name, position, new Vector3(0, yaw, 0));
+        var model = Pivot(a, "Model", new Vector3(0, 0.6f, 0));
+        Part(model, "Shaft", Shapes.Box(0.7f, 0.25f, 1.6f), Palette.SafetyGreen, new Vector3(0, 0, -0.5f));
+        Part(model, "HeadL", Shapes.Box(0.4f, 0.25f, 1.3f), Palette.SafetyGreen, new Vector3(-0.42f, 0, 0.55f), new Vector3(0, 40, 0));
+        Part(model, "HeadR", Shapes.Box(0.4f, 0.25f, 1.3f), Palette.SafetyGreen, new Vector3(0.42f, 0, 0.55f), new Vector3(0, -40, 0));
+        return a;
+    }
+
+    /// <summary>A glowing ring marking a spot on the ground (where to drive, where to set down).</summary>
+    public static SceneObject Marker(SceneObject parent, string name, Vector3 position, float radius, Color color)
+    {
+        var m = Pivot(parent, name, position);
+        var ring = Part(m, "Ring", Shapes.Cylinder(radius, 0.06f, 24), color.WithAlpha(0.55f), new Vector3(0, 0.05f, 0));
+        ring.GetComponent<MeshRenderer>()!.Material = new Material(color.WithAlpha(0.55f), null, "Marker") { Unlit = true };
+        return m;
+    }
+
+    /// <summary>A heap of loose material: a low mound with loose pieces on top.</summary>
+    public static SceneObject Mound(SceneObject parent, string name, Vector3 position, float radius, Color color)
+    {
+        var h = Pivot(parent, name, position);
+        Part(h, "Mound", Shapes.Sphere(radius, 12, 6), color, Vector3.Zero, null, new Vector3(1f, 0.35f, 1f));
+        return h;
+    }
+
+    /// <summary>A crane silhouette in the background so the site reads as a site from afar.</summary>
+    public static SceneObject BackgroundTowerCrane(SceneObject parent, Vector3 position, float yaw)
+    {
+        var c = Pivot(parent, "BackgroundCrane", position, new Vector3(0, yaw, 0));
+        Part(c, "Mast", Shapes.Box(1.2f, 26f, 1.2f), Palette.MachineYellow, new Vector3(0, 13f, 0));
+        Part(c, "Jib", Shapes.Box(0.9f, 0.9f, 28f), Palette.MachineYellow, new Vector3(0, 26.5f, 8f));
+        Part(c, "Counter", Shapes.Box(2f, 1.5f, 3f), Palette.Concrete, new Vector3(0, 26f, -6f));
+        Part(c, "Cab", Shapes.Box(1.6f, 1.6f, 1.6f), Palette.Glass, new Vector3(0, 25f, 0.9f));
+        Part(c, "Line", Shapes.Box(0.05f, 12f, 0.05f), Palette.HazardBlack, new Vector3(0, 20f, 16f));
+        return c;
+    }
+}
