@@ -16,6 +16,7 @@ public sealed class ExtendableRope : Component
     private float extensibleLength = 10f;
     private int segmentCount = 8;
     private bool laidOut;
+    private float simulatedLength;
 
     /// <summary>Length paid out beyond <see cref="BaseLength"/>; always within 0 … <see cref="ExtensibleLength"/>.</summary>
     public float Extension
@@ -93,6 +94,7 @@ public sealed class ExtendableRope : Component
     {
         var anchor = Transform.Position;
         if (!laidOut) LayOut(anchor);
+        if (TotalLength != simulatedLength) Stretch(anchor);
         float rest = TotalLength / segmentCount;
         int last = points.Length - 1;
         var pull = Gravity * (dt * dt);
@@ -135,6 +137,24 @@ public sealed class ExtendableRope : Component
         points[i + 1] = b - correction * (wb / sum);
     }
 
+    // Paying out or winding in stretches the chain about the anchor, keeping its shape and swing; letting the
+    // constraints take up a sudden change instead can fold the chain back over itself.
+    private void Stretch(Vector3 anchor)
+    {
+        float factor = simulatedLength > 1e-6f ? TotalLength / simulatedLength : 0f;
+        if (factor <= 0f)
+        {
+            LayOut(anchor);
+            return;
+        }
+        for (int i = 1; i < points.Length; i++)
+        {
+            points[i] = anchor + (points[i] - anchor) * factor;
+            previous[i] = anchor + (previous[i] - anchor) * factor;
+        }
+        simulatedLength = TotalLength;
+    }
+
     private void LayOut(Vector3 anchor)
     {
         if (points.Length != segmentCount + 1)
@@ -149,5 +169,6 @@ public sealed class ExtendableRope : Component
             previous[i] = points[i];
         }
         laidOut = true;
+        simulatedLength = TotalLength;
     }
 }
