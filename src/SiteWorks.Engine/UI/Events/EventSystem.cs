@@ -20,6 +20,8 @@ public sealed class EventSystem : IPointerPhase, IObjectRemoval
     private int canvasesVersion = -1;
     private SceneObject? hovered;
     private Vector2 lastPosition;
+    private bool pressed;
+    private bool inside;
 
     internal EventSystem(World world) => this.world = world;
 
@@ -37,24 +39,22 @@ public sealed class EventSystem : IPointerPhase, IObjectRemoval
     void IPointerPhase.ProcessPointer()
     {
         var pointer = world.Pointer;
-        pointer.BeginReplay();
         int n = pointer.PendingCount;
         for (int i = 0; i < n; i++)
         {
             var sample = pointer[i];
-            pointer.Apply(sample);
             var pos = world.UiScreen.PointerToCanvas(sample.Position);
             switch (sample.Kind)
             {
-                case PointerSampleKind.Down: Press(pos); break;
-                case PointerSampleKind.Up: Release(pos); break;
-                case PointerSampleKind.Move: Motion(pos); break;
-                case PointerSampleKind.Leave: SetHovered(null); break;
+                case PointerSampleKind.Down: inside = true; pressed = true; Press(pos); break;
+                case PointerSampleKind.Up: inside = true; pressed = false; Release(pos); break;
+                case PointerSampleKind.Move: inside = true; Motion(pos); break;
+                case PointerSampleKind.Leave: inside = false; SetHovered(null); break;
             }
         }
-        pointer.EndReplay();
+        pointer.ClearQueue();
         // Panels open and close under a resting pointer too.
-        if (n == 0 && pointer.IsInside) RefreshHover(world.UiScreen.PointerToCanvas(pointer.Position));
+        if (n == 0 && inside) RefreshHover(world.UiScreen.PointerToCanvas(pointer.Position));
     }
 
     void IObjectRemoval.OnObjectRemoved(SceneObject removed)
@@ -94,7 +94,7 @@ public sealed class EventSystem : IPointerPhase, IObjectRemoval
         var hit = Raycast(pos);
         data.pointerCurrentRaycast = hit;
         RefreshHoverFor(hit);
-        if (!world.Pointer.IsPressed) return;
+        if (!pressed) return;
 
         var drag = data.pointerDrag;
         if (drag != null && !IsLive(drag)) { data.pointerDrag = drag = null; data.dragging = false; }
