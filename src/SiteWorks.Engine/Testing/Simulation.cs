@@ -1,4 +1,5 @@
 using SiteWorks.Engine.Input;
+using SiteWorks.Engine.Platform;
 using SiteWorks.Engine.Settings;
 
 namespace SiteWorks.Engine.Testing;
@@ -16,6 +17,8 @@ public sealed class Simulation
         World = new World();
         Settings = new MemorySettingsStore();
         World.Settings = Settings;
+        UrlOpener = new RecordingUrlOpener();
+        World.Platform.UrlOpener = UrlOpener;
         World.MakeCurrent();
         Created?.Invoke(this);
     }
@@ -32,6 +35,14 @@ public sealed class Simulation
     public MemorySettingsStore Settings { get; }
 
     public InputState Input => World.Input;
+
+    /// <summary>The mouse, in reference units with y from the top: <c>Down</c>, <c>Move</c>, <c>Up</c>.</summary>
+    public PointerState Pointer => World.Pointer;
+
+    /// <summary>The test double that records what the game handed to the address opener.</summary>
+    public RecordingUrlOpener UrlOpener { get; }
+
+    public IReadOnlyList<string> OpenedUrls => UrlOpener.OpenedUrls;
 
     public IReadOnlyList<string> LogLines => World.Log.Lines;
 

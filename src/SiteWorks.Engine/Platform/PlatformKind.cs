@@ -1,0 +1,8 @@
+namespace SiteWorks.Engine.Platform;
+
+public enum PlatformKind
+{
+    Android,
+    IPhone,
+    Other,
+}
