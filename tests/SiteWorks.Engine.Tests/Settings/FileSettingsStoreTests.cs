@@ -243,6 +243,16 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.StartsWith("Settings couldn't be saved to ", log.Lines[0], StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_data_folder_can_be_synced_where_the_platform_allows_it()
+    {
+        var dir = NewFolder();
+        Directory.CreateDirectory(dir);
+        bool synced = DirectorySync.TrySync(dir);
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) Assert.True(synced);
+        Assert.False(DirectorySync.TrySync(Path.Combine(dir, "missing")));
+    }
+
     private sealed class FixedClock : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => new(2026, 1, 2, 3, 4, 5, 6, TimeSpan.Zero);
