@@ -1,3 +1,4 @@
+using SiteWorks.Engine.Analytics;
 using SiteWorks.Engine.Input;
 using SiteWorks.Engine.Settings;
 
@@ -16,6 +17,8 @@ public sealed class Simulation
         World = new World();
         Settings = new MemorySettingsStore();
         World.Settings = Settings;
+        Analytics = new MemoryAnalytics();
+        World.Analytics = Analytics;
         World.MakeCurrent();
         Created?.Invoke(this);
     }
@@ -30,6 +33,9 @@ public sealed class Simulation
     public World World { get; }
 
     public MemorySettingsStore Settings { get; }
+
+    /// <summary>The in-memory analytics: custom events sent, in order.</summary>
+    public MemoryAnalytics Analytics { get; }
 
     public InputState Input => World.Input;
 
