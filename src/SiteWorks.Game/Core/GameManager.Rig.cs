@@ -1,18 +1,19 @@
 using SiteWorks.Engine;
+using SiteWorks.Engine.Rendering;
+using SiteWorks.Engine.Tweens;
 
 namespace SiteWorks.Game.Core;
 
 public partial class GameManager
 {
-    // Settings of the camera rigs and the loader's animator that the level script changes. They reach the
-    // engine's camera, wall-clip protection and animator components once those are in.
-
     private static void SetFarClip(SceneObject? camera, float distance)
     {
-        _ = camera;
-        _ = distance;
+        var view = camera?.GetComponent<Camera>();
+        if (view != null) view.FarClip = distance;
     }
 
+    // The free-look rig's wall-clip protection and the loader's animator reach their engine components once
+    // those are in; until then these two steps of the script change nothing.
     private static void SetWallClipClosestDistance(SceneObject? rig, float distance)
     {
         _ = rig;
@@ -24,8 +25,25 @@ public partial class GameManager
         _ = o;
     }
 
-    // The level-3 fly-over: three chained camera stages, 20 s of game time, ending in the next script step.
-    private void StartFlyOver()
+    /// <summary>Turns and moves the main camera to a marker's local angles and world position together.</summary>
+    private Tween? TweenCamera(Transform? marker, float seconds)
     {
+        if (mainCamera == null || marker == null) return null;
+        mainCamera.Transform.TweenLocalRotate(marker.LocalEulerAngles, seconds);
+        return mainCamera.Transform.TweenMove(marker.Position, seconds);
+    }
+
+    // The level-3 fly-over: each stage starts when the previous stage's move ends; 20 s of game time in all,
+    // ending in the next step of the script.
+    private void StartFlyOver() => TweenCamera(camPos2, 5f)?.OnComplete(FlyOverStage2);
+
+    private void FlyOverStage2() => TweenCamera(camPos3, 5f)?.OnComplete(FlyOverStage3);
+
+    private void FlyOverStage3()
+    {
+        if (loader != null && loaderAutoPos != null) loader.Transform.TweenMove(loaderAutoPos.Position, 2f);
+        if (mainCamera == null || camPos4 == null) return;
+        mainCamera.Transform.TweenLocalRotate(camPos4.LocalEulerAngles, 5f);
+        mainCamera.Transform.TweenMove(camPos4.Position, 10f).OnComplete(Game_Play);
     }
 }

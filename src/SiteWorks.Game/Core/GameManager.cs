@@ -1,5 +1,6 @@
 using System.Collections;
 using SiteWorks.Engine;
+using SiteWorks.Engine.Audio;
 using SiteWorks.Engine.Routines;
 using SiteWorks.Engine.UI;
 using SiteWorks.Game.Ads;
@@ -37,6 +38,8 @@ public partial class GameManager : Component
     public SceneObject? rcc_Cam;
     public SceneObject? mainCamera;
     public SceneObject? fadeScrn;
+    public AudioSource? mySource;
+    public AudioClip? gamPlayMusic;
     public SceneObject? goodBad;
     public SceneObject? thankYouImg;
 
@@ -57,11 +60,21 @@ public partial class GameManager : Component
         World.Time.TimeScale = 1f;
         KeptBriefing.saveMyText = null;
         ChooseLevel();
-        SetAudioPaused(false);
+        World.Audio.Paused = false;
         StartMusic();
         SetObjects(level, levelNum - 1);
         Game_Play();
         KorvoSdk.Instance?.HideBanner();
+    }
+
+    /// <summary>The level music on the controller's own source, quieter than the machines.</summary>
+    private void StartMusic()
+    {
+        mySource = GetComponent<AudioSource>();
+        if (mySource == null) return;
+        mySource.Clip = gamPlayMusic;
+        mySource.Play();
+        mySource.Volume = 0.3f;
     }
 
     /// <summary>A test level plays its own number and stores it; otherwise the stored level is played.</summary>
@@ -120,7 +133,7 @@ public partial class GameManager : Component
         gamePlay_Ui?.SetActive(false);
         pnLevelComplete?.SetActive(true);
         OnLevelCompleted();
-        SetAudioPaused(true);
+        World.Audio.Paused = true;
         var ads = KorvoSdk.Instance;
         ads?.ShowSequence(2);
         ads?.ShowBanner();
@@ -167,7 +180,7 @@ public partial class GameManager : Component
         World.Time.TimeScale = 0f;
         gamePlay_Ui?.SetActive(false);
         pnPause?.SetActive(true);
-        SetAudioPaused(true);
+        World.Audio.Paused = true;
         var ads = KorvoSdk.Instance;
         ads?.ShowBanner();
         ads?.ShowSequence(2);
@@ -178,7 +191,7 @@ public partial class GameManager : Component
         World.Time.TimeScale = 1f;
         gamePlay_Ui?.SetActive(true);
         pnPause?.SetActive(false);
-        SetAudioPaused(false);
+        World.Audio.Paused = false;
         KorvoSdk.Instance?.HideBanner();
     }
 

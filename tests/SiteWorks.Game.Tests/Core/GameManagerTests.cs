@@ -29,6 +29,20 @@ public class GameManagerTests : GameTest
         Assert.Equal(2, run.Task);
         Assert.Equal(new[] { "ShowSequence(1)", "HideBanner" }, run.AdCalls);
         Assert.Contains("Ads disabled! ", run.Sim.LogLines);
+        Assert.False(run.Sim.World.Audio.Paused);
+        Assert.Equal(new[] { "LevelMusic" }, run.Audio.Started);
+        Assert.Same(run.Manager.GetComponent<SiteWorks.Engine.Audio.AudioSource>(), run.Manager.mySource);
+        Assert.Equal(0.3f, run.Manager.mySource!.Volume);
+        Assert.True(run.Manager.mySource.IsPlaying);
+    }
+
+    [Fact]
+    public void Start_up_lifts_an_audio_pause_left_by_the_previous_level()
+    {
+        var run = new LevelRun(storedLevel: 2);
+        run.Sim.World.Audio.Paused = true;
+        run.Start();
+        Assert.False(run.Sim.World.Audio.Paused);
     }
 
     [Fact]
@@ -94,6 +108,7 @@ public class GameManagerTests : GameTest
         Assert.Equal(level, run.StoredLevel);
         Assert.Equal(new[] { "ShowSequence(2)", "ShowBanner" }, run.AdCalls);
         Assert.Equal(1f, run.Sim.TimeScale);
+        Assert.True(run.Sim.World.Audio.Paused);
     }
 
     [Fact]
@@ -128,6 +143,7 @@ public class GameManagerTests : GameTest
         Assert.False(run.Manager.gamePlay_Ui.ActiveSelf);
         Assert.True(run.Manager.pnPause!.ActiveSelf);
         Assert.Equal(new[] { "ShowBanner", "ShowSequence(2)" }, run.AdCalls);
+        Assert.True(run.Sim.World.Audio.Paused);
 
         run.AdCalls.Clear();
         run.Manager.btn_resume();
@@ -135,6 +151,7 @@ public class GameManagerTests : GameTest
         Assert.True(run.Manager.gamePlay_Ui.ActiveSelf);
         Assert.False(run.Manager.pnPause.ActiveSelf);
         Assert.Equal(new[] { "HideBanner" }, run.AdCalls);
+        Assert.False(run.Sim.World.Audio.Paused);
     }
 
     [Fact]
@@ -154,6 +171,7 @@ public class GameManagerTests : GameTest
         Assert.Equal(1f, run.Sim.TimeScale);
         Assert.False(run.Manager.pnLevelComplete!.ActiveSelf);
         Assert.Equal(flushes, run.Sim.Settings.FlushCount);
+        Assert.False(run.Sim.World.Audio.Paused);
         Assert.Equal(new[] { "ShowSequence(2)", "ShowBanner" }, run.AdCalls);
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using SiteWorks.Engine;
+using SiteWorks.Engine.Audio;
+using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.Testing;
 using SiteWorks.Engine.UI;
 using SiteWorks.Game.Core;
@@ -51,6 +53,10 @@ public sealed class LevelRun
 
     public SceneObject BucketLoad { get; private set; } = null!;
 
+    public Camera MainCamera { get; private set; } = null!;
+
+    public NullAudioBackend Audio => (NullAudioBackend)Sim.World.Audio.Backend;
+
     public List<string> AdCalls => Ads.Calls;
 
     public int Task => Manager.task;
@@ -87,6 +93,8 @@ public sealed class LevelRun
         Manager = gm;
         gm.testlevel = TestLevel;
         gm.levelNum = SceneLevelNum;
+        root.AddComponent<AudioSource>();
+        gm.gamPlayMusic = new AudioClip("LevelMusic", new float[4410]);
 
         gm.pnMissionBriefing = Panel(w, "pnMissionBriefing", out var brief);
         BriefingText = brief;
@@ -121,6 +129,7 @@ public sealed class LevelRun
         gm.trackPad = Off(w, "trackPad");
         gm.rcc_Cam = Off(w, "rcc_Cam");
         gm.mainCamera = Off(w, "mainCamera");
+        MainCamera = gm.mainCamera.AddComponent<Camera>();
         gm.fadeScrn = Off(w, "fadeScrn");
 
         gm.animationL1 = Off(w, "animationL1");
