@@ -70,8 +70,15 @@ public sealed class LevelRun
     /// <summary>Loads the level scene and runs its first frame (the controller's start-up).</summary>
     public LevelRun Start()
     {
-        Sim.LoadScene(LevelSceneName);
+        Load();
         Sim.Step();
+        return this;
+    }
+
+    /// <summary>Loads the level scene: the controller is created; its start-up waits for the next frame.</summary>
+    public LevelRun Load()
+    {
+        Sim.LoadScene(LevelSceneName);
         return this;
     }
 
