@@ -1,4 +1,5 @@
 using SiteWorks.Engine;
+using SiteWorks.Engine.Animation;
 using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.Tweens;
 
@@ -12,8 +13,8 @@ public partial class GameManager
         if (view != null) view.FarClip = distance;
     }
 
-    // The free-look rig's wall-clip protection and the loader's animator reach their engine components once
-    // those are in; until then these two steps of the script change nothing.
+    // The free-look rig's wall-clip protection reaches its engine component once the camera rigs are in;
+    // until then this step of the script changes nothing.
     private static void SetWallClipClosestDistance(SceneObject? rig, float distance)
     {
         _ = rig;
@@ -22,7 +23,8 @@ public partial class GameManager
 
     private static void EnableAnimator(SceneObject? o)
     {
-        _ = o;
+        var animator = o?.GetComponent<Animator>();
+        if (animator != null) animator.Enabled = true;
     }
 
     /// <summary>Turns and moves the main camera to a marker's local angles and world position together.</summary>

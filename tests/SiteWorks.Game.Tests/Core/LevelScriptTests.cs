@@ -139,8 +139,11 @@ public class LevelScriptTests : GameTest
         Assert.Same(gm.loaderStart_l5, run.LoaderProbe.myPos);
         Assert.True(gm.rcc_Cam!.ActiveSelf && gm.loader!.ActiveSelf && gm.loaderMaterial!.ActiveSelf);
 
+        Assert.False(run.LoaderAnimator.Enabled);
+
         run.Play(3);
         Assert.Equal(5, run.Task);
+        Assert.True(run.LoaderAnimator.Enabled);
         Assert.True(run.BucketLoad.ActiveSelf);
         Assert.False(gm.loaderMaterial.ActiveSelf || gm.gamePlay_Ui!.ActiveSelf || gm.rcc_Cam.ActiveSelf);
         Assert.True(gm.mainCamera!.ActiveSelf);

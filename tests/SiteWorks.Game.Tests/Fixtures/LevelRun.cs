@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteWorks.Engine;
+using SiteWorks.Engine.Animation;
 using SiteWorks.Engine.Audio;
 using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.Testing;
@@ -54,6 +55,8 @@ public sealed class LevelRun
     public SceneObject BucketLoad { get; private set; } = null!;
 
     public Camera MainCamera { get; private set; } = null!;
+
+    public Animator LoaderAnimator { get; private set; } = null!;
 
     public NullAudioBackend Audio => (NullAudioBackend)Sim.World.Audio.Backend;
 
@@ -120,6 +123,8 @@ public sealed class LevelRun
 
         gm.loader = Off(w, "loader");
         LoaderProbe = gm.loader.AddComponent<StartPointProbe>();
+        LoaderAnimator = gm.loader.AddComponent<Animator>();
+        LoaderAnimator.Enabled = false;
         var link = gm.loader;
         for (int i = 0; i < 4; i++)
         {
