@@ -1,5 +1,6 @@
 using SiteWorks.Engine.Analytics;
 using SiteWorks.Engine.Input;
+using SiteWorks.Engine.Platform;
 using SiteWorks.Engine.Settings;
 
 namespace SiteWorks.Engine.Testing;
@@ -19,6 +20,8 @@ public sealed class Simulation
         World.Settings = Settings;
         Analytics = new MemoryAnalytics();
         World.Analytics = Analytics;
+        UrlOpener = new RecordingUrlOpener();
+        World.Platform.UrlOpener = UrlOpener;
         World.MakeCurrent();
         Created?.Invoke(this);
     }
@@ -38,6 +41,14 @@ public sealed class Simulation
     public MemoryAnalytics Analytics { get; }
 
     public InputState Input => World.Input;
+
+    /// <summary>The mouse, in reference units with y from the top: <c>Down</c>, <c>Move</c>, <c>Up</c>.</summary>
+    public PointerState Pointer => World.Pointer;
+
+    /// <summary>The test double that records what the game handed to the address opener.</summary>
+    public RecordingUrlOpener UrlOpener { get; }
+
+    public IReadOnlyList<string> OpenedUrls => UrlOpener.OpenedUrls;
 
     public IReadOnlyList<string> LogLines => World.Log.Lines;
 
