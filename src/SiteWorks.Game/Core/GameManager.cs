@@ -233,7 +233,8 @@ public partial class GameManager : Component
     private static void SetFirstChildText(SceneObject panel, string text)
     {
         if (panel.Transform.ChildCount == 0) return;
-        var label = panel.Transform.GetChild(0).SceneObject.GetComponent<Text>();
+        // The first child carries the text: on itself, or on its first text-bearing descendant (a card's label).
+        var label = panel.Transform.GetChild(0).SceneObject.GetComponentInChildren<Text>(includeInactive: true);
         if (label != null) label.text = text;
     }
 }
