@@ -12,7 +12,7 @@ public enum ImageFill
 /// <summary>A picture or a flat colour filling its rectangle, optionally only in part (progress bars).</summary>
 public sealed class Image : Graphic
 {
-    public Picture? sprite;
+    public Rendering.Texture? sprite;
     public ImageFill fillMethod = ImageFill.Simple;
 
     private float fillAmount = 1f;
