@@ -3,6 +3,7 @@ using SiteWorks.Engine;
 using SiteWorks.Engine.Animation;
 using SiteWorks.Engine.Routines;
 using SiteWorks.Engine.Tweens;
+using SiteWorks.Game.Core;
 
 namespace SiteWorks.Game.Presentation;
 
@@ -80,5 +81,14 @@ public sealed class ContractAnimation : Component
         if (animator != null) animator.Enabled = true;
     }
 
-    private void AdvanceLevelScript() => World.FindWithTag("GameManager")?.SendMessage("Game_Play");
+    private void AdvanceLevelScript()
+    {
+        var gm = World.FindWithTag("GameManager")?.GetComponent<GameManager>();
+        if (gm == null)
+        {
+            Debug.LogWarning($"ContractAnimation on '{Name}': no level controller to advance.");
+            return;
+        }
+        gm.Game_Play();
+    }
 }

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using SiteWorks.Engine;
-using SiteWorks.Engine.Routines;
 using SiteWorks.Engine.Tweens;
 
 namespace SiteWorks.Game.Presentation;
@@ -13,27 +11,17 @@ public sealed class DoTweenMoves : Component
     public float deltaTime = 5f;
     public Vector3 a;
 
-    private Routine? starting;
-
+    // Two frames' grace, so whatever placed the object on enabling has settled it first.
     protected override void OnEnable()
     {
         a = Transform.Position;
-        starting = StartRoutine(StartMove());
+        Invoke(nameof(GetInatialPosition), 0f);
     }
 
-    protected override void OnDisable()
+    public void GetInatialPosition()
     {
-        StopRoutine(starting);
-        starting = null;
-    }
-
-    // Two frames' grace, so whatever placed the object on enabling has settled it first.
-    private IEnumerator StartMove()
-    {
-        yield return null;
         a = Transform.Position;
-        yield return null;
-        MoveMe();
+        Invoke(nameof(MoveMe), 0f);
     }
 
     public void MoveMe()

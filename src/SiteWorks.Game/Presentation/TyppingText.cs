@@ -2,6 +2,7 @@ using System.Collections;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Routines;
 using SiteWorks.Engine.UI;
+using SiteWorks.Game.Core;
 
 namespace SiteWorks.Game.Presentation;
 
@@ -35,13 +36,11 @@ public sealed class TyppingText : Component
     {
         StopRoutine(typing);
         typing = null;
-        KeepShownText(myText?.text);
+        // Kept for the help button, complete or not.
+        if (myText != null) KeptBriefing.saveMyText = myText.text;
         text = "";
         if (myText != null) myText.text = "";
     }
-
-    // The kept briefing slot lives with the level controller; wired when it lands.
-    private static void KeepShownText(string? shown) { _ = shown; }
 
     private IEnumerator TypeText(string msg)
     {

@@ -2,17 +2,20 @@ using System.Numerics;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Animation;
 using SiteWorks.Engine.Testing;
+using SiteWorks.Game.Core;
 using SiteWorks.Game.Presentation;
+using SiteWorks.Game.Tests.Fixtures;
 
 namespace SiteWorks.Game.Tests.Presentation;
 
-public class ContractAnimationTests
+public class ContractAnimationTests : GameTest
 {
-    private sealed class ScriptProbe : Component
+    /// <summary>A level controller that only notes when its script is advanced.</summary>
+    private sealed class ScriptProbe : GameManager
     {
         public readonly List<float> Calls = new();
 
-        public void Game_Play() => Calls.Add(World.Time.Time);
+        public override void Game_Play() => Calls.Add(World.Time.Time);
     }
 
     private readonly Simulation sim = new(framesPerSecond: 50);
@@ -23,6 +26,9 @@ public class ContractAnimationTests
         var gm = sim.CreateObject("GameManager");
         gm.Tag = "GameManager";
         script = gm.AddComponent<ScriptProbe>();
+        script.testlevel = true;
+        sim.Step();
+        script.Calls.Clear();                           // the controller's own start-up call
     }
 
     private static SceneObject Marker(Simulation sim, int i, Vector3 position, Vector3 angles)
@@ -63,6 +69,7 @@ public class ContractAnimationTests
         highlighted1.SetActive(false);
         highlighted2.SetActive(false);
 
+        float started = sim.World.Time.Time + sim.FrameSeconds;   // it starts before its first frame
         var tour = sim.CreateObject("ContractTour").AddComponent<ContractAnimation>();
         tour.actors = actors;
         tour.myCam = cam;
@@ -100,8 +107,21 @@ public class ContractAnimationTests
         Assert.Empty(script.Calls);
         sim.RunFor(20f);
         Assert.Single(script.Calls);
-        // From the tour's start on the first frame; each of the five waits ends on a frame boundary.
-        Assert.InRange(script.Calls[0] - sim.FrameSeconds, 21f, 21f + 5 * sim.FrameSeconds + 0.001f);
+        // Each of the five waits ends on a frame boundary.
+        Assert.InRange(script.Calls[0] - started, 21f, 21f + 5 * sim.FrameSeconds + 0.001f);
+        Assert.DoesNotContain(sim.LogLines, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_tour_moves_the_level_script_on_by_one_task()
+    {
+        var run = new LevelRun(storedLevel: 1).Start();
+        int before = run.Task;
+        run.Sim.CreateObject("ContractTour").AddComponent<ContractAnimation>();
+        run.Sim.RunFor(20.9f);
+        Assert.Equal(before, run.Task);
+        run.Sim.RunFor(0.3f);
+        Assert.Equal(before + 1, run.Task);
     }
 
     [Fact]

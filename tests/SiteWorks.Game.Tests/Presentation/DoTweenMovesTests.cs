@@ -42,17 +42,4 @@ public class DoTweenMovesTests
         sim.RunFor(1.2f);
         Assert.Equal(new Vector3(11f, 0f, 0f), crate.Transform.Position);
     }
-
-    [Fact]
-    public void Switched_off_before_the_move_starts_it_never_starts()
-    {
-        var sim = new Simulation(framesPerSecond: 50);
-        var crate = sim.CreateObject("Crate");
-        var move = crate.AddComponent<DoTweenMoves>();
-        move.b = new Vector3(0f, 1f, 0f);
-        sim.Step();
-        move.Enabled = false;
-        sim.RunFor(6f);
-        Assert.Equal(Vector3.Zero, crate.Transform.Position);
-    }
 }

@@ -1,11 +1,13 @@
 using SiteWorks.Engine;
 using SiteWorks.Engine.Testing;
 using SiteWorks.Engine.UI;
+using SiteWorks.Game.Core;
 using SiteWorks.Game.Presentation;
+using SiteWorks.Game.Tests.Fixtures;
 
 namespace SiteWorks.Game.Tests.Presentation;
 
-public class TyppingTextTests
+public class TyppingTextTests : GameTest
 {
     private readonly Simulation sim = new(framesPerSecond: 60);
 
@@ -50,6 +52,7 @@ public class TyppingTextTests
 
         if (hideObject) panel.SetActive(false);
         else typing.Enabled = false;
+        Assert.Equal("Dri", KeptBriefing.saveMyText);
         Assert.Equal("", shown.text);
         Assert.Equal("", typing.text);
 
@@ -60,6 +63,27 @@ public class TyppingTextTests
         else typing.Enabled = true;
         sim.RunFor(1f);
         Assert.Equal("", shown.text);
+
+        if (hideObject) panel.SetActive(false);
+        else typing.Enabled = false;
+        Assert.Equal("", KeptBriefing.saveMyText);
+    }
+
+    [Fact]
+    public void The_help_button_shows_the_briefing_as_far_as_it_was_typed_when_its_panel_closed()
+    {
+        var run = new LevelRun(storedLevel: 1).Start();
+        var briefing = run.Manager.pnMissionBriefing!;
+        briefing.SetActive(false);
+        var typing = run.BriefingText.SceneObject.AddComponent<TyppingText>();
+        typing.text = "Load the truck";
+
+        run.Manager.TaskManager();
+        run.Sim.Step(5);
+        briefing.SetActive(false);
+
+        run.Manager.OnHelpbtn();
+        Assert.Equal("Loa", run.HelpText.text);
     }
 
     [Fact]
