@@ -2,7 +2,9 @@ using System.Numerics;
 using SiteWorks.Content.Ui;
 using SiteWorks.Engine;
 using SiteWorks.Engine.UI;
+using SiteWorks.Engine.Animation;
 using SiteWorks.Game.Core;
+using SiteWorks.Game.Presentation;
 using static SiteWorks.Content.Ui.UiKit;
 
 namespace SiteWorks.Content.Level;
@@ -23,6 +25,37 @@ public static class LevelUi
         public required SceneObject DrivingPanel;
         public required Text BriefingHint;
         public required Text ObjectiveText;
+    }
+
+    /// <summary>The typed hint line under each level's brief.</summary>
+    public static readonly string[] Hints =
+    [
+        "Drive the loader into the heap. The bucket's grinder swallows the material: W/S drive, A/D steer.",
+        "Hook each factory module off the flatbed and set it down on its glowing pad.",
+        "Watch the terminal at work, then drive the loader to the terminal gate.",
+        "Drag each building card onto its plot to build the juice works.",
+        "Drive to the orange pile at the orchard; the loader takes the oranges to the factory.",
+        "Release, cut and juice the oranges, then fill the bottles.",
+        "Drive the juice crates through town to the shop.",
+    ];
+
+    /// <summary>
+    /// The fade screen: a black sheet whose two-second clip darkens and clears it, calling the next task at
+    /// its darkest moment and switching itself off at the end.
+    /// </summary>
+    public static SceneObject FadeScreen(SceneObject canvas)
+    {
+        var fade = Fill(canvas, "FadeScreen", Color.Black);
+        var clip = new AnimationClipBuilder("fade").Length(2f)
+            .Event(1f, "AnimationOver")
+            .Event(2f, "SetMeFalse")
+            .Build();
+        var controller = new AnimatorController("Fade");
+        controller.AddState("fade", clip);
+        fade.AddComponent<Animator>().Controller = controller;
+        fade.AddComponent<FadeScreenAlpha>();
+        fade.SetActive(false);
+        return fade;
     }
 
     public static Parts Build(World world, GameManager gm)
@@ -48,6 +81,8 @@ public static class LevelUi
         var briefText = Label(briefCard, "BriefText", "", Center, new Vector2(0, 70), new Vector2(680, 110), UiTheme.TitleSize - 6, TextAnchor.MiddleCenter, UiTheme.Text, bold: true);
         Label(briefCard, "Heading", "MISSION", Top, new Vector2(0, -36), new Vector2(680, 44), UiTheme.SmallSize + 2, TextAnchor.MiddleCenter, UiTheme.Primary, bold: true);
         var hint = Label(briefCard, "Hint", "", Center, new Vector2(0, -30), new Vector2(680, 80), UiTheme.SmallSize + 2, TextAnchor.MiddleCenter, UiTheme.TextDim);
+        hint.SceneObject.AddComponent<BriefingHints>().hints = Hints;
+        hint.SceneObject.AddComponent<TyppingText>();
         Button(briefCard, "OkButton", "OK", Bottom, new Vector2(0, 58), new Vector2(220, 66), () =>
         {
             briefing.SetActive(false);

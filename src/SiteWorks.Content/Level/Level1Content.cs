@@ -1,0 +1,133 @@
+using System.Numerics;
+using SiteWorks.Content.Animations;
+using SiteWorks.Content.Models;
+using SiteWorks.Engine;
+using SiteWorks.Engine.Animation;
+using SiteWorks.Engine.Rendering;
+using SiteWorks.Game.Core;
+using SiteWorks.Game.Presentation;
+using static SiteWorks.Content.Models.ModelParts;
+
+namespace SiteWorks.Content.Level;
+
+/// <summary>
+/// Level 1, the construction site: the contract tour (workers shake hands, the heap and the loader's spot
+/// light up), then the player drives the loader into the heap until the bucket's grinder has swallowed
+/// every piece.
+/// </summary>
+public static class Level1Content
+{
+    /// <summary>Pieces of loose material in the heap; the loader's grinder must swallow them all.</summary>
+    public const int HeapPieces = 8;
+
+    public static readonly Vector3 LoaderStart = new(-14f, 0f, -6f);
+    public static readonly Vector3 HeapCenter = new(12f, 0f, 22f);
+
+    public static SceneObject Build(World world, GameManager gm, SceneObject levelRoot, SceneObject mainCamera)
+    {
+        // Where the loader starts: inside the gate, facing the yard.
+        var loaderPos = Pivot(levelRoot, "loaderPos_L1", LoaderStart, new Vector3(0, 30, 0));
+        var camPos = Pivot(levelRoot, "camPos_L1", new Vector3(-30f, 22f, -40f), new Vector3(22, 35, 0));
+
+        // The heap: a mound with loose pieces, which the level switches on with the loader.
+        var heap = Pivot(levelRoot, "LoaderMaterial_L1", HeapCenter);
+        SiteModels.Mound(heap, "Mound", new Vector3(0, 0, 2.5f), 4.2f, Palette.Gravel);
+        var rng = new Random(7);
+        for (int i = 0; i < HeapPieces; i++)
+        {
+            // A loose ring on the near side of the mound, where the bucket reaches.
+            float a = -1.1f + 2.2f * i / (HeapPieces - 1);
+            var p = new Vector3(MathF.Sin(a) * 4.6f, 0.35f, -MathF.Cos(a) * 2.4f);
+            var piece = Part(heap, "Piece", Shapes.Box(0.7f, 0.7f, 0.7f), i % 2 == 0 ? Palette.Gravel : Palette.Soil, p,
+                new Vector3(rng.Next(0, 40), rng.Next(0, 360), rng.Next(0, 40)));
+            piece.Tag = "Quads";
+        }
+        heap.SetActive(false);
+
+        // Guide arrows from the start to the heap; they pulse, bob once and vanish when driven over.
+        var arrows = Pivot(levelRoot, "arrowsL1", Vector3.Zero);
+        var from = LoaderStart + new Vector3(0, 0, 6f);
+        var to = HeapCenter + new Vector3(0, 0, -7f);
+        for (int i = 0; i < 4; i++)
+        {
+            var at = Vector3.Lerp(from, to, i / 3.5f);
+            float yaw = MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
+            var arrow = SiteModels.Arrow(arrows, "Arrow", at, yaw);
+            var bob = arrow.AddComponent<DoTweenMoves>();
+            bob.b = new Vector3(0, 0.6f, 0);
+            bob.deltaTime = 2f;
+            // The pulse swings the scale between 0.03 and 0.05, so the model sits 25 times larger inside it.
+            var model = arrow.Transform.GetChild(0);
+            var pulse = Pivot(arrow, "Pulse", model.LocalPosition);
+            pulse.Transform.LocalScale = new Vector3(0.04f);
+            model.SetParent(pulse.Transform, false);
+            model.LocalPosition = Vector3.Zero;
+            model.LocalScale = new Vector3(25f);
+            pulse.AddComponent<DoScale>();
+        }
+        arrows.SetActive(false);
+
+        // The tour: camera poses, the workers who seal the contract, and the two highlights.
+        var tour = Pivot(levelRoot, "animationL1", Vector3.Zero);
+        var poses = new[]
+        {
+            Pivot(tour, "TourPos0", new Vector3(-40f, 30f, -48f), new Vector3(25, 38, 0)),
+            Pivot(tour, "TourPos1", new Vector3(-3f, 4.5f, -16f), new Vector3(12, 10, 0)),
+            Pivot(tour, "TourPos2", new Vector3(4f, 9f, 6f), new Vector3(28, 25, 0)),
+            Pivot(tour, "TourPos3", new Vector3(-22f, 10f, -22f), new Vector3(26, 20, 0)),
+        };
+        var actors = Pivot(tour, "Actors", new Vector3(-2f, 0f, -8f));
+        var actorLooks = new[]
+        {
+            (new Vector3(-0.55f, 0, 0), 90f, "handshake", Palette.Orange, true),
+            (new Vector3(0.55f, 0, 0), -90f, "handshake", Color.FromHex(0x2F6DB5), false),
+            (new Vector3(1.8f, 0, 1.2f), -120f, "idle", Palette.Orange, true),
+            (new Vector3(-1.9f, 0, 1.0f), 120f, "talking", Palette.SafetyGreen, true),
+        };
+        foreach (var (pos, yaw, state, shirt, hat) in actorLooks)
+        {
+            var worker = CitizenModel.Build(world, actors, "Worker", Vector3.Zero, shirt, hat);
+            worker.Transform.LocalPosition = pos;
+            worker.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+            var anim = worker.AddComponent<Animator>();
+            anim.Controller = CitizenAnimations.Controller(state);
+            anim.Enabled = false;
+        }
+        var highlight1 = SiteModels.Marker(tour, "HighlightHeap", HeapCenter + new Vector3(0, 0, -1f), 6.5f, Palette.SafetyGreen);
+        highlight1.SetActive(false);
+        var highlight2 = SiteModels.Marker(tour, "HighlightLoaderSpot", LoaderStart, 4f, Palette.MachineYellow);
+        highlight2.SetActive(false);
+        var contract = tour.AddComponent<ContractAnimation>();
+        contract.actors = actors;
+        contract.myCam = mainCamera;
+        contract.myCamPos = poses;
+        contract.highlighted_1 = highlight1;
+        contract.highlighted_2 = highlight2;
+        tour.SetActive(false);
+
+        // People about the site.
+        AddWalker(world, levelRoot, new Vector3(-24f, 0, 8f), new Vector3(0, 0, 10f), Palette.Orange);
+        AddWalker(world, levelRoot, new Vector3(24f, 0, -4f), new Vector3(-8f, 0, 0), Palette.SafetyGreen);
+        AddWalker(world, levelRoot, new Vector3(-6f, 0, 34f), new Vector3(12f, 0, 0), Color.FromHex(0x2F6DB5));
+
+        gm.animationL1 = tour;
+        gm.loaderPos_L1 = loaderPos.Transform;
+        gm.camPos_L1 = camPos.Transform;
+        gm.arrowsL1 = arrows;
+        gm.loaderMaterial = heap;
+        return heap;
+    }
+
+    private static void AddWalker(World world, SceneObject parent, Vector3 start, Vector3 offset, Color shirt)
+    {
+        var c = CitizenModel.Build(world, parent, "Citizen", start, shirt, hardHat: true);
+        c.Transform.LookAt(start + offset);
+        var anim = c.AddComponent<Animator>();
+        anim.Controller = CitizenAnimations.Controller();
+        var control = c.AddComponent<CitizenAnimControl>();
+        control.animationState = myEnum.walking;
+        var move = c.AddComponent<CitizenMovement>();
+        move.b = offset;
+        move.deltaTime = offset.Length() / 1.3f;
+    }
+}
