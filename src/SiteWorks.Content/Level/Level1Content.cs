@@ -27,11 +27,12 @@ public static class Level1Content
     {
         // Where the loader starts: inside the gate, facing the yard.
         var loaderPos = Pivot(levelRoot, "loaderPos_L1", LoaderStart, new Vector3(0, 30, 0));
-        var camPos = Pivot(levelRoot, "camPos_L1", new Vector3(-30f, 22f, -40f), new Vector3(22, 35, 0));
+        var camPos = LookingAt(levelRoot, "camPos_L1", new Vector3(-40f, 30f, -48f), new Vector3(0, 0, 12f));
 
         // The heap: a mound with loose pieces, which the level switches on with the loader.
+        // The mound stands all through the level; its loose pieces come with the loader.
+        SiteModels.Mound(levelRoot, "Mound", HeapCenter + new Vector3(0, 0, 2.5f), 4.2f, Palette.Soil);
         var heap = Pivot(levelRoot, "LoaderMaterial_L1", HeapCenter);
-        SiteModels.Mound(heap, "Mound", new Vector3(0, 0, 2.5f), 4.2f, Palette.Gravel);
         var rng = new Random(7);
         for (int i = 0; i < HeapPieces; i++)
         {
@@ -71,10 +72,10 @@ public static class Level1Content
         var tour = Pivot(levelRoot, "animationL1", Vector3.Zero);
         var poses = new[]
         {
-            Pivot(tour, "TourPos0", new Vector3(-40f, 30f, -48f), new Vector3(25, 38, 0)),
-            Pivot(tour, "TourPos1", new Vector3(-3f, 4.5f, -16f), new Vector3(12, 10, 0)),
-            Pivot(tour, "TourPos2", new Vector3(4f, 9f, 6f), new Vector3(28, 25, 0)),
-            Pivot(tour, "TourPos3", new Vector3(-22f, 10f, -22f), new Vector3(26, 20, 0)),
+            LookingAt(tour, "TourPos0", new Vector3(-40f, 30f, -48f), new Vector3(0, 0, 12f)),
+            LookingAt(tour, "TourPos1", new Vector3(-7f, 3.2f, -15.5f), new Vector3(-2f, 1.4f, -8f)),
+            LookingAt(tour, "TourPos2", new Vector3(-2f, 9f, 4f), HeapCenter + new Vector3(0, 1f, 0)),
+            LookingAt(tour, "TourPos3", new Vector3(-26f, 10f, -24f), LoaderStart + new Vector3(0, 1f, 0)),
         };
         var actors = Pivot(tour, "Actors", new Vector3(-2f, 0f, -8f));
         var actorLooks = new[]
@@ -116,6 +117,14 @@ public static class Level1Content
         gm.arrowsL1 = arrows;
         gm.loaderMaterial = heap;
         return heap;
+    }
+
+    /// <summary>A camera pose marker at a point, looking at another.</summary>
+    private static SceneObject LookingAt(SceneObject parent, string name, Vector3 position, Vector3 target)
+    {
+        var m = Pivot(parent, name, position);
+        m.Transform.LookAt(target);
+        return m;
     }
 
     private static void AddWalker(World world, SceneObject parent, Vector3 start, Vector3 offset, Color shirt)
