@@ -12,15 +12,15 @@ public static class Application
     public static bool isDebugBuild => World.Current.Platform.IsDebugBuild;
 
     /// <summary>Hands an http or https address to the system; anything else is refused and logged.</summary>
-    public static void OpenURL(string url) => World.Current.Device.OpenUrl(url);
+    public static void OpenURL(string url) => World.Current.Platform.OpenUrl(url);
 
-    public static void Quit() => World.Current.Device.Quit();
+    public static void Quit() => World.Current.Platform.Quit();
 
     public static void StartActivityIndicator(ActivityIndicatorStyle style = ActivityIndicatorStyle.Large) =>
-        World.Current.Device.StartActivityIndicator(style);
+        World.Current.Platform.StartActivityIndicator(style);
 
-    public static void StopActivityIndicator() => World.Current.Device.StopActivityIndicator();
+    public static void StopActivityIndicator() => World.Current.Platform.StopActivityIndicator();
 
     /// <summary>Keeps the screen from dimming while the game runs.</summary>
-    public static void SetNeverSleep() => World.Current.Device.NeverSleep = true;
+    public static void SetNeverSleep() => World.Current.Platform.NeverSleep = true;
 }

@@ -18,7 +18,7 @@ public sealed class Simulation
         Settings = new MemorySettingsStore();
         World.Settings = Settings;
         UrlOpener = new RecordingUrlOpener();
-        World.Device.UrlOpener = UrlOpener;
+        World.Platform.UrlOpener = UrlOpener;
         World.MakeCurrent();
         Created?.Invoke(this);
     }

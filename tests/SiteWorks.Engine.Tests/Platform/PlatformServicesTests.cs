@@ -3,7 +3,7 @@ using SiteWorks.Engine.Testing;
 
 namespace SiteWorks.Engine.Tests.Platform;
 
-public class DeviceServicesTests
+public class PlatformServicesTests
 {
     [Theory]
     [InlineData("https://store.example/details?id=com.siteworks", true)]
@@ -18,7 +18,7 @@ public class DeviceServicesTests
     public void Only_absolute_http_and_https_addresses_without_control_characters_are_opened(string url, bool allowed)
     {
         var sim = new Simulation();
-        sim.World.Device.OpenUrl(url);
+        sim.World.Platform.OpenUrl(url);
         Assert.Equal(allowed, sim.OpenedUrls.Contains(url));
     }
 
@@ -49,19 +49,19 @@ public class DeviceServicesTests
     {
         var sim = new Simulation();
         int quits = 0;
-        sim.World.Device.Quitting += () => quits++;
+        sim.World.Platform.Quitting += () => quits++;
         Application.Quit();
         Application.Quit();
-        Assert.True(sim.World.Device.QuitRequested);
+        Assert.True(sim.World.Platform.QuitRequested);
         Assert.Equal(1, quits);
 
         Application.StartActivityIndicator();
-        Assert.True(sim.World.Device.ActivityIndicator.IsSpinning);
-        Assert.Equal(ActivityIndicatorStyle.Large, sim.World.Device.ActivityIndicator.Style);
+        Assert.True(sim.World.Platform.ActivityIndicator.IsSpinning);
+        Assert.Equal(ActivityIndicatorStyle.Large, sim.World.Platform.ActivityIndicator.Style);
 
         Application.SetNeverSleep();
         Application.SetNeverSleep();
-        Assert.True(sim.World.Device.NeverSleep);
+        Assert.True(sim.World.Platform.NeverSleep);
         Assert.Single(sim.LogLines, l => l.StartsWith("Screen never sleep", StringComparison.Ordinal));
         Assert.Equal(PlatformKind.Other, Application.platform);
     }

@@ -3,20 +3,28 @@ using SiteWorks.Engine.Logging;
 namespace SiteWorks.Engine.Platform;
 
 /// <summary>
-/// What the game asks of the device besides its facts (<see cref="PlatformInfo"/>): the activity indicator,
-/// never-sleep, the address opener and quitting. On the desktop never-sleep has nothing to do; quitting asks
-/// the host to close after the frame.
+/// What the game asks of the device: platform facts, the activity indicator, never-sleep, the address opener
+/// and quitting. On the desktop never-sleep has nothing to do; quitting asks the host to close after the frame.
 /// </summary>
-public sealed class DeviceServices
+public sealed class PlatformServices
 {
     private readonly World world;
     private bool neverSleep;
 
-    internal DeviceServices(World world, IUrlOpener opener)
+    internal PlatformServices(World world, IUrlOpener opener)
     {
         this.world = world;
         UrlOpener = opener;
     }
+
+    public PlatformKind Kind { get; set; } = PlatformKind.Other;
+
+    public string ApplicationIdentifier { get; set; } = "com.siteworks.construction";
+
+    public bool IsDebugBuild { get; set; }
+#if DEBUG
+        = true;
+#endif
 
     public ActivityIndicator ActivityIndicator { get; } = new();
 
