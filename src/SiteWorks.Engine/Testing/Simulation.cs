@@ -1,3 +1,4 @@
+using SiteWorks.Engine.Analytics;
 using SiteWorks.Engine.Input;
 using SiteWorks.Engine.Platform;
 using SiteWorks.Engine.Settings;
@@ -19,6 +20,8 @@ public sealed class Simulation
         World.Settings = Settings;
         UrlOpener = new RecordingUrlOpener();
         World.Platform.UrlOpener = UrlOpener;
+        Analytics = new MemoryAnalytics();
+        World.Analytics = Analytics;
         World.MakeCurrent();
         Created?.Invoke(this);
     }
@@ -33,6 +36,9 @@ public sealed class Simulation
     public World World { get; }
 
     public MemorySettingsStore Settings { get; }
+
+    /// <summary>The in-memory analytics: custom events sent, in order.</summary>
+    public MemoryAnalytics Analytics { get; }
 
     public InputState Input => World.Input;
 
