@@ -1,0 +1,6 @@
+namespace SiteWorks.Desktop;
+
+internal static class Program
+{
+    private static int Main() => 0;
+}

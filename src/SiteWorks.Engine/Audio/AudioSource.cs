@@ -1,0 +1,56 @@
+namespace SiteWorks.Engine.Audio;
+
+/// <summary>Plays clips for its object: one main voice (looped or not) and any number of one-shots.</summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip? Clip;
+
+    /// <summary>0…1; a change reaches a playing voice on the next frame.</summary>
+    public float Volume = 1f;
+
+    public bool Loop;
+
+    /// <summary>Starts the clip each time the source becomes enabled.</summary>
+    public bool PlayOnAwake;
+
+    private int voice;
+    private float appliedVolume = -1f;
+
+    public bool IsPlaying => voice != 0 && World.Audio.Backend.IsPlaying(voice);
+
+    public void Play()
+    {
+        Stop();
+        if (Clip == null || !IsActiveAndEnabled) return;
+        appliedVolume = Math.Clamp(Volume, 0f, 1f);
+        voice = World.Audio.Backend.Play(Clip, appliedVolume, Loop);
+    }
+
+    public void Stop()
+    {
+        if (voice == 0) return;
+        World.Audio.Backend.Stop(voice);
+        voice = 0;
+    }
+
+    /// <summary>Plays a clip over whatever else plays, at <see cref="Volume"/> times the scale.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip == null || !IsActiveAndEnabled) return;
+        World.Audio.Backend.Play(clip, Math.Clamp(Volume * volumeScale, 0f, 1f), false);
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake) Play();
+    }
+
+    protected internal override void OnDisable() => Stop();
+
+    protected internal override void OnFrame()
+    {
+        if (voice == 0 || Volume == appliedVolume) return;
+        appliedVolume = Math.Clamp(Volume, 0f, 1f);
+        World.Audio.Backend.SetVolume(voice, appliedVolume);
+    }
+}

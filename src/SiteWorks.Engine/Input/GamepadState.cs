@@ -1,0 +1,35 @@
+namespace SiteWorks.Engine.Input;
+
+/// <summary>One gamepad's analog values as the host read them this frame.</summary>
+public struct GamepadState
+{
+    private float leftX, leftY, rightX, rightY, leftTrigger, rightTrigger;
+
+    public bool Connected;
+
+    public float this[GamepadAxis axis]
+    {
+        readonly get => axis switch
+        {
+            GamepadAxis.LeftX => leftX,
+            GamepadAxis.LeftY => leftY,
+            GamepadAxis.RightX => rightX,
+            GamepadAxis.RightY => rightY,
+            GamepadAxis.LeftTrigger => leftTrigger,
+            GamepadAxis.RightTrigger => rightTrigger,
+            _ => 0f,
+        };
+        set
+        {
+            switch (axis)
+            {
+                case GamepadAxis.LeftX: leftX = value; break;
+                case GamepadAxis.LeftY: leftY = value; break;
+                case GamepadAxis.RightX: rightX = value; break;
+                case GamepadAxis.RightY: rightY = value; break;
+                case GamepadAxis.LeftTrigger: leftTrigger = value; break;
+                case GamepadAxis.RightTrigger: rightTrigger = value; break;
+            }
+        }
+    }
+}

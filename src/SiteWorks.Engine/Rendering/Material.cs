@@ -1,0 +1,37 @@
+namespace SiteWorks.Engine.Rendering;
+
+/// <summary>
+/// How a surface looks: a flat colour, optionally multiplied by a texture. Materials are shared between
+/// renderers; the desktop groups draws by material.
+/// </summary>
+public sealed class Material
+{
+    private static int nextId;
+
+    public Material(Color color, Texture? texture = null, string name = "")
+    {
+        Color = color;
+        Texture = texture;
+        Name = name;
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    public int Id { get; }
+
+    public string Name { get; set; }
+
+    public Color Color { get; set; }
+
+    public Texture? Texture { get; set; }
+
+    /// <summary>Ignores the sun and ambient light (glowing pads, markers, sky props).</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>Drawn after opaque surfaces with blending; set automatically when alpha is below 1.</summary>
+    public bool IsTransparent => Color.A < 0.999f;
+
+    /// <summary>A copy that can be tinted on its own (a highlighted machine) without touching the shared one.</summary>
+    public Material Clone() => new(Color, Texture, Name) { Unlit = Unlit };
+
+    public override string ToString() => string.IsNullOrEmpty(Name) ? $"Material#{Id}" : Name;
+}

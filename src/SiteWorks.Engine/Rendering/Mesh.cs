@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace SiteWorks.Engine.Rendering;
+
+/// <summary>
+/// Triangle geometry on the CPU: positions, normals, optional texture coordinates and indices. Front faces
+/// wind clockwise seen from outside (left-handed, like the rest of the engine). The desktop uploads a mesh
+/// the first time it is drawn and again only when <see cref="Version"/> rises.
+/// </summary>
+public sealed class Mesh
+{
+    private static int nextId;
+
+    public Mesh(Vector3[] vertices, Vector3[] normals, int[] indices, Vector2[]? uvs = null, string name = "")
+    {
+        Id = Interlocked.Increment(ref nextId);
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Indices = indices;
+        Uvs = uvs;
+        Validate();
+        RecalculateBounds();
+    }
+
+    /// <summary>Unique per mesh; the desktop keys its GPU copy by it.</summary>
+    public int Id { get; }
+
+    /// <summary>Rises on every <see cref="SetData"/>.</summary>
+    public int Version { get; private set; }
+
+    public string Name { get; set; }
+
+    public Vector3[] Vertices { get; private set; }
+
+    public Vector3[] Normals { get; private set; }
+
+    public Vector2[]? Uvs { get; private set; }
+
+    public int[] Indices { get; private set; }
+
+    public int VertexCount => Vertices.Length;
+
+    public int TriangleCount => Indices.Length / 3;
+
+    public Vector3 BoundsMin { get; private set; }
+
+    public Vector3 BoundsMax { get; private set; }
+
+    public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;
+
+    /// <summary>Radius of the sphere around <see cref="BoundsCenter"/> that holds every vertex (culling).</summary>
+    public float BoundsRadius => (BoundsMax - BoundsMin).Length() * 0.5f;
+
+    /// <summary>Replaces the geometry (a rope that changes length, a growing pile).</summary>
+    public void SetData(Vector3[] vertices, Vector3[] normals, int[] indices, Vector2[]? uvs = null)
+    {
+        Vertices = vertices;
+        Normals = normals;
+        Indices = indices;
+        Uvs = uvs;
+        Validate();
+        RecalculateBounds();
+        Version++;
+    }
+
+    private void Validate()
+    {
+        if (Normals.Length != Vertices.Length) throw new ArgumentException("A mesh needs one normal per vertex.");
+        if (Uvs != null && Uvs.Length != Vertices.Length) throw new ArgumentException("A mesh needs one texture coordinate per vertex.");
+        if (Indices.Length % 3 != 0) throw new ArgumentException("Indices must come in triangles.");
+        foreach (int i in Indices)
+            if ((uint)i >= (uint)Vertices.Length) throw new ArgumentException($"Index {i} is outside the {Vertices.Length} vertices.");
+    }
+
+    private void RecalculateBounds()
+    {
+        if (Vertices.Length == 0) { BoundsMin = BoundsMax = Vector3.Zero; return; }
+        Vector3 min = Vertices[0], max = Vertices[0];
+        foreach (var v in Vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        BoundsMin = min;
+        BoundsMax = max;
+    }
+
+    public override string ToString() => string.IsNullOrEmpty(Name) ? $"Mesh#{Id}" : Name;
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace SiteWorks.Engine.Rendering;
+
+/// <summary>
+/// The primitive shapes the game's models are made of, centred on the origin with Y up. Segment counts stay
+/// low: the game is drawn in software on many machines.
+/// </summary>
+public static class MeshBuilder
+{
+    public static Mesh Box(Vector3 size, string name = "Box")
+    {
+        var d = new MeshData();
+        AddBox(d, Vector3.Zero, size);
+        return d.ToMesh(name);
+    }
+
+    public static Mesh Box(float x, float y, float z) => Box(new Vector3(x, y, z));
+
+    /// <summary>A box at an offset, for models built of several parts in one mesh.</summary>
+    public static void AddBox(MeshData d, Vector3 center, Vector3 size)
+    {
+        var h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => center + new Vector3(x * h.X, y * h.Y, z * h.Z);
+        d.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), Vector3.UnitZ);
+        d.AddQuad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), -Vector3.UnitZ);
+        d.AddQuad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), Vector3.UnitX);
+        d.AddQuad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), -Vector3.UnitX);
+        d.AddQuad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), Vector3.UnitY);
+        d.AddQuad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), -Vector3.UnitY);
+    }
+
+    /// <summary>A flat rectangle in the XZ plane facing up; texture coordinates repeat <paramref name="uvRepeat"/> times.</summary>
+    public static Mesh Plane(float width, float depth, float uvRepeat = 1f, string name = "Plane")
+    {
+        var d = new MeshData();
+        float hx = width * 0.5f, hz = depth * 0.5f;
+        int a = d.AddVertex(new Vector3(-hx, 0, -hz), Vector3.UnitY, new Vector2(0, 0));
+        int b = d.AddVertex(new Vector3(hx, 0, -hz), Vector3.UnitY, new Vector2(uvRepeat, 0));
+        int c = d.AddVertex(new Vector3(hx, 0, hz), Vector3.UnitY, new Vector2(uvRepeat, uvRepeat));
+        int e = d.AddVertex(new Vector3(-hx, 0, hz), Vector3.UnitY, new Vector2(0, uvRepeat));
+        d.AddTriangle(a, b, c);
+        d.AddTriangle(a, c, e);
+        return d.ToMesh(name);
+    }
+
+    /// <summary>An upright cylinder (axis Y) with flat caps.</summary>
+    public static Mesh Cylinder(float radius, float height, int segments = 16, string name = "Cylinder")
+    {
+        segments = Math.Max(3, segments);
+        var d = new MeshData();
+        float h = height * 0.5f;
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
+            var n0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var n1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            float u0 = (float)i / segments, u1 = (float)(i + 1) / segments;
+            int b0 = d.AddVertex(n0 * radius + new Vector3(0, -h, 0), n0, new Vector2(u0, 1));
+            int b1 = d.AddVertex(n1 * radius + new Vector3(0, -h, 0), n1, new Vector2(u1, 1));
+            int t1 = d.AddVertex(n1 * radius + new Vector3(0, h, 0), n1, new Vector2(u1, 0));
+            int t0 = d.AddVertex(n0 * radius + new Vector3(0, h, 0), n0, new Vector2(u0, 0));
+            d.AddTriangle(b0, b1, t1);
+            d.AddTriangle(b0, t1, t0);
+        }
+        AddDisc(d, h, radius, segments, Vector3.UnitY);
+        AddDisc(d, -h, radius, segments, -Vector3.UnitY);
+        return d.ToMesh(name);
+    }
+
+    /// <summary>
+    /// A ramp: full footprint below, vertical face at +Z, sloping top rising from the −Z edge to the +Z edge.
+    /// </summary>
+    public static Mesh Wedge(Vector3 size, string name = "Wedge")
+    {
+        var d = new MeshData();
+        var h = size * 0.5f;
+        var bl = new Vector3(-h.X, -h.Y, -h.Z); var br = new Vector3(h.X, -h.Y, -h.Z);
+        var fl = new Vector3(-h.X, -h.Y, h.Z); var fr = new Vector3(h.X, -h.Y, h.Z);
+        var tl = new Vector3(-h.X, h.Y, h.Z); var tr = new Vector3(h.X, h.Y, h.Z);
+        d.AddQuad(bl, br, fr, fl, -Vector3.UnitY);
+        d.AddQuad(fl, fr, tr, tl, Vector3.UnitZ);
+        var slope = Vector3.Normalize(new Vector3(0, size.Z, -size.Y));
+        d.AddQuad(bl, br, tr, tl, slope);
+        d.AddFlatTriangle(br, fr, tr, Vector3.UnitX);
+        d.AddFlatTriangle(bl, fl, tl, -Vector3.UnitX);
+        return d.ToMesh(name);
+    }
+
+    public static Mesh Sphere(float radius, int segments = 16, int rings = 10, string name = "Sphere")
+    {
+        var d = new MeshData();
+        AddSphereBand(d, radius, segments, Math.Max(2, rings), 0f, MathF.PI, 0f, 0f);
+        return d.ToMesh(name);
+    }
+
+    /// <summary>An upright capsule whose total height (caps included) is <paramref name="height"/>.</summary>
+    public static Mesh Capsule(float radius, float height, int segments = 16, int capRings = 5, string name = "Capsule")
+    {
+        var d = new MeshData();
+        float half = Math.Max(0f, height * 0.5f - radius);
+        capRings = Math.Max(1, capRings);
+        AddSphereBand(d, radius, segments, capRings, 0f, MathF.PI * 0.5f, half, half);
+        AddSphereBand(d, radius, segments, 1, MathF.PI * 0.5f, MathF.PI * 0.5f, half, -half);
+        AddSphereBand(d, radius, segments, capRings, MathF.PI * 0.5f, MathF.PI, -half, -half);
+        return d.ToMesh(name);
+    }
+
+    /// <summary>
+    /// Rings of a sphere from polar angle <paramref name="from"/> to <paramref name="to"/>; the first ring sits
+    /// at <paramref name="yTop"/>, the last at <paramref name="yBottom"/> (they differ only for a capsule's straight part).
+    /// </summary>
+    private static void AddSphereBand(MeshData d, float radius, int segments, int rings, float from, float to, float yTop, float yBottom)
+    {
+        segments = Math.Max(3, segments);
+        int start = d.VertexCount;
+        for (int r = 0; r <= rings; r++)
+        {
+            float t = (float)r / rings;
+            float polar = from + (to - from) * t;
+            float offset = yTop + (yBottom - yTop) * t;
+            float y = MathF.Cos(polar), ring = MathF.Sin(polar);
+            for (int s = 0; s <= segments; s++)
+            {
+                float az = MathF.Tau * s / segments;
+                var n = new Vector3(ring * MathF.Cos(az), y, ring * MathF.Sin(az));
+                d.AddVertex(n * radius + new Vector3(0, offset, 0), n, new Vector2((float)s / segments, t));
+            }
+        }
+        int stride = segments + 1;
+        for (int r = 0; r < rings; r++)
+        {
+            for (int s = 0; s < segments; s++)
+            {
+                int a = start + r * stride + s, b = a + 1, c = a + stride, e = c + 1;
+                // Triangles collapse at the poles; skip the degenerate half.
+                if (r > 0 || from > 0f) d.AddTriangle(a, b, e);
+                if (r < rings - 1 || to < MathF.PI) d.AddTriangle(a, e, c);
+            }
+        }
+    }
+
+    private static void AddDisc(MeshData d, float y, float radius, int segments, Vector3 normal)
+    {
+        int center = d.AddVertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
+        int first = d.VertexCount;
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = MathF.Tau * i / segments;
+            d.AddVertex(new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius), normal,
+                new Vector2(0.5f + 0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a)));
+        }
+        for (int i = 0; i < segments; i++) d.AddTriangle(center, first + i, first + i + 1);
+    }
+
+    /// <summary>Merges meshes placed by transforms into one (static scenery sharing a material).</summary>
+    public static Mesh Merge(IReadOnlyList<(Mesh Mesh, Matrix4x4 Transform)> parts, string name = "Merged")
+    {
+        var d = new MeshData();
+        foreach (var (mesh, transform) in parts) d.Append(mesh, transform);
+        return d.ToMesh(name);
+    }
+}

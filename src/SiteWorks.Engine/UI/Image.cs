@@ -1,0 +1,31 @@
+namespace SiteWorks.Engine.UI;
+
+public enum ImageFill
+{
+    /// <summary>The whole picture, stretched over the rectangle.</summary>
+    Simple,
+    Horizontal,
+    Vertical,
+    Radial360,
+}
+
+/// <summary>A picture or a flat colour filling its rectangle, optionally only in part (progress bars).</summary>
+public sealed class Image : Graphic
+{
+    public Rendering.Texture? sprite;
+    public ImageFill fillMethod = ImageFill.Simple;
+
+    private float fillAmount = 1f;
+
+    /// <summary>How much of the image shows, 0…1, when a fill method is set.</summary>
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Rounded corners in reference pixels (0: square), for a clean look without pictures.</summary>
+    public float cornerRadius;
+
+    protected internal override void CopyFrom(Component source, CloneMap map) => fillAmount = ((Image)source).fillAmount;
+}
