@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteWorks.Engine.Physics;
+using SiteWorks.Engine.Tweens;
 
 namespace SiteWorks.Engine.Tests.Physics;
 
@@ -65,6 +66,25 @@ public class TriggerTests
         else zone.Transform.Position = new Vector3(6, 1, 0);
         scene.Sim.Step(3);
         Assert.Equal(new[] { "enter:Ball", "exit:Ball" }, log.Calls);
+    }
+
+    [Fact]
+    public void A_tween_sliding_a_sleeping_body_through_a_trigger_gives_one_enter_and_one_exit()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var zone = scene.Zone(new Vector3(4, 1, 0), new Vector3(1, 2, 2));
+        var crate = scene.Crate(new Vector3(0, 1.01f, 0));
+        var log = PhysicsScene.Record(zone);
+        Assert.True(scene.SettleToSleep(crate), "the crate never fell asleep");
+
+        crate.Transform.TweenMoveX(8f, 2f).SetEase(Ease.Linear);
+        scene.Sim.RunFor(1.2f);
+        Assert.Equal(new[] { "enter:Crate" }, log.Calls);
+        scene.Sim.RunFor(1.5f);
+
+        Assert.Equal(new[] { "enter:Crate", "exit:Crate" }, log.Calls);
+        Assert.InRange(crate.Transform.Position.X, 7.9f, 8.1f);
     }
 
     [Theory]
