@@ -125,6 +125,48 @@ public class ColliderTests
     }
 
     [Fact]
+    public void Scaling_an_object_scales_its_shapes()
+    {
+        var scene = new PhysicsScene();
+        var floor = scene.Floor(size: 2f);
+        var ball = scene.Ball(new Vector3(3, 1.2f, 0));
+        scene.Sim.RunFor(0.5f);
+        Assert.True(ball.Transform.Position.Y < 0.5f, "the ball should be falling past the small floor");
+
+        ball.Transform.Position = new Vector3(3, 1.2f, 0);
+        ball.Velocity = Vector3.Zero;
+        floor.Transform.LocalScale = new Vector3(5, 1, 5);
+        scene.Sim.RunFor(2f);
+        Assert.InRange(ball.Transform.Position.Y, 0.95f, 1.05f);
+    }
+
+    [Fact]
+    public void A_static_collider_parented_under_a_rigidbody_becomes_its_shape_and_leaves_when_unparented()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var hook = scene.Crate(new Vector3(0, 4, 0), "Hook");
+        hook.IsKinematic = true;
+        var load = scene.Sim.CreateObject("Load");
+        load.Transform.Position = new Vector3(0, 2.5f, 0);
+        var loadBox = load.AddComponent<BoxCollider>();
+        scene.Sim.Step();
+        Assert.Equal(3, scene.Physics.BodyCount);
+
+        load.Transform.SetParent(hook.Transform);
+        hook.Transform.Position = new Vector3(5, 4, 0);
+        scene.Sim.Step();
+        Assert.Equal(2, scene.Physics.BodyCount);
+        Assert.Same(hook, loadBox.AttachedRigidbody);
+        Assert.True(Vector3.Distance(loadBox.Shape!.WorldBoundingBox.Center, new Vector3(5, 2.5f, 0)) < 0.01f);
+
+        load.Transform.SetParent(null);
+        scene.Sim.Step();
+        Assert.Equal(3, scene.Physics.BodyCount);
+        Assert.Null(loadBox.AttachedRigidbody);
+    }
+
+    [Fact]
     public void A_copied_template_keeps_its_collider_and_rigidbody_settings()
     {
         var scene = new PhysicsScene();
