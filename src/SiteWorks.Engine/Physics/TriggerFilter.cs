@@ -11,6 +11,7 @@ namespace SiteWorks.Engine.Physics;
 internal sealed class TriggerFilter : INarrowPhaseFilter
 {
     private readonly List<(ColliderShape A, ColliderShape B)> hits;
+    private readonly Lock hitsLock = new();
 
     public TriggerFilter(List<(ColliderShape A, ColliderShape B)> hits) => this.hits = hits;
 
@@ -19,7 +20,7 @@ internal sealed class TriggerFilter : INarrowPhaseFilter
     {
         if (shapeA is not ColliderShape a || shapeB is not ColliderShape b) return true;
         if (!a.IsTrigger && !b.IsTrigger) return true;
-        lock (hits) hits.Add((a, b));
+        lock (hitsLock) hits.Add((a, b));
         return false;
     }
 }
