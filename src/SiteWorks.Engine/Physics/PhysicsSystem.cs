@@ -81,7 +81,23 @@ public sealed class PhysicsSystem : IPhysicsPhase, IObjectRemoval, IDisposable
     /// <summary>Collision contacts currently recorded.</summary>
     public int ContactPairCount => touches.Count;
 
-    public void Dispose() => sim.Dispose();
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        sim.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    // The simulation holds native memory; a world dropped without disposing (every test's) must not leak it.
+    ~PhysicsSystem()
+    {
+        if (disposed) return;
+        disposed = true;
+        sim.Dispose();
+    }
+
+    private bool disposed;
 
     // Registration (component enable / disable) ---------------------------------------------------
 
