@@ -59,8 +59,8 @@ internal static unsafe class RawBench
             stats.BeginFrame();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(background);
-            Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
             Raylib.BeginMode3D(camera);
+            SceneRenderer.SetProjection(cam.FieldOfView, (float)Raylib.GetScreenWidth() / Raylib.GetScreenHeight(), cam.NearClip, cam.FarClip);
             for (int i = 0; i < n; i++)
             {
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = colors[i];

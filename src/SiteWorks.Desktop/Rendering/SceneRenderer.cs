@@ -85,8 +85,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = new ViewVolume(camPos, forward, right, up, near, far, fov, (float)width / height);
 
         var camera3D = new Camera3D(Handedness.ToGl(camPos), Handedness.ToGl(camPos + forward), Handedness.ToGl(up), fov, CameraProjection.Perspective);
-        Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(camera3D);
+        SetProjection(fov, (float)width / height, near, far);
         SetFrameUniforms(registry.Environment, camPos);
 
         transparent.Clear();
@@ -172,6 +172,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.EnableDepthMask();
     }
+
+    /// <summary>
+    /// Replaces the projection BeginMode3D made, whose clip distances are Raylib's fixed ones, with the
+    /// camera's own near and far planes. EndMode3D pops it again.
+    /// </summary>
+    internal static void SetProjection(float fovDegrees, float aspect, float near, float far) =>
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fovDegrees * MathF.PI / 180f, aspect, near, far));
 
     private void SetFrameUniforms(RenderEnvironment env, Vector3 camPos)
     {

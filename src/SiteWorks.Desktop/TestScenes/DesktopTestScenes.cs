@@ -95,14 +95,12 @@ public static class DesktopTestScenes
     private static void BuildHandedness(World world)
     {
         world.Rendering.Environment.Reset();
-        MakeCamera(world, Vector3.Zero, Vector3.UnitZ * 10f);
+        MakeCamera(world, Vector3.Zero, Vector3.UnitZ * 10f, far: 50f);
         Solid(world, "Right (+X) Red", MeshBuilder.Box(2f, 2f, 2f), Color.Red, new Vector3(3f, 0f, 10f));
         Solid(world, "Left (-X) Blue", MeshBuilder.Box(2f, 2f, 2f), Color.Blue, new Vector3(-3f, 0f, 10f));
         Solid(world, "Up (+Y) Green", MeshBuilder.Box(1f, 1f, 1f), Color.Green, new Vector3(0f, 2.5f, 10f));
         // Past the far plane: must not show.
-        var far = Solid(world, "Beyond Far", MeshBuilder.Box(40f, 40f, 1f), Color.White, new Vector3(0f, 0f, 60f));
-        world.FindWithTag("MainCamera")!.GetComponent<Camera>()!.FarClip = 50f;
-        _ = far;
+        Solid(world, "Beyond Far", MeshBuilder.Box(40f, 40f, 1f), Color.White, new Vector3(0f, 0f, 60f));
     }
 
     /// <summary>2 000 lit meshes in a 50 × 40 grid, all in view: three shapes, six colours.</summary>
