@@ -113,7 +113,14 @@ internal static class WindowLoop
 
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 var fit = new ReferenceResolution(width, height);
-                RaylibInput.Poll(world, fit);
+                bool scripted = o.ScriptClick is { } click && (frame == click.Frame || frame == click.Frame + 1);
+                RaylibInput.Poll(world, fit, readPointer: !scripted);
+                if (scripted)
+                {
+                    var c = o.ScriptClick!.Value;
+                    if (frame == c.Frame) world.Pointer.Down(c.X, c.Y);
+                    else world.Pointer.Up(c.X, c.Y);
+                }
                 world.Step(frame == 0 ? 0f : dt);
 
                 Raylib.BeginDrawing();

@@ -30,11 +30,12 @@ public static class CommandLineParser
         var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
         var mute = new Option<bool>("--mute") { Description = "No sound." };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh." };
+        var scriptClick = new Option<string?>("--script-click") { Description = "Press and release the pointer at X,Y (reference units, y from the top) on frame F: X,Y,F." };
 
         var root = new RootCommand("SiteWorks: a 3D construction-site game.")
         {
             level, headless, autoplay, frames, seconds, screenshot, bench, benchScene, benchRaw, scene, dataDir,
-            logConsole, fullscreen, width, height, mute, noVsync,
+            logConsole, fullscreen, width, height, mute, noVsync, scriptClick,
         };
 
         var result = root.Parse(args);
@@ -73,14 +74,28 @@ public static class CommandLineParser
             NoVsync = result.GetValue(noVsync),
         };
 
-        string? problem = Check(options);
-        if (problem != null)
+        string? click = result.GetValue(scriptClick);
+        if (click != null)
         {
-            error.WriteLine($"siteworks: {problem}");
-            error.WriteLine("Try 'siteworks --help' for the list of options.");
-            return (null, ExitBadArguments);
+            var parts = click.Split(',');
+            if (parts.Length != 3 || !float.TryParse(parts[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float cx) ||
+                !float.TryParse(parts[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float cy) ||
+                !int.TryParse(parts[2], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int cf) || cf < 0)
+            {
+                return Fail(error, $"--script-click wants X,Y,FRAME (got '{click}').");
+            }
+            options = options with { ScriptClick = (cx, cy, cf) };
         }
-        return (options, 0);
+
+        string? problem = Check(options);
+        return problem != null ? Fail(error, problem) : (options, 0);
+    }
+
+    private static (LaunchOptions?, int) Fail(TextWriter error, string problem)
+    {
+        error.WriteLine($"siteworks: {problem}");
+        error.WriteLine("Try 'siteworks --help' for the list of options.");
+        return (null, ExitBadArguments);
     }
 
     private static string? Check(LaunchOptions o)

@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     public bool Mute { get; init; }
     public bool NoVsync { get; init; }
 
+    /// <summary>A scripted press and release at a point in reference units (y from the top) on a frame; for window tests.</summary>
+    public (float X, float Y, int Frame)? ScriptClick { get; init; }
+
     /// <summary>Seconds of game time a headless run simulates per frame.</summary>
     public const double HeadlessFrameSeconds = 1.0 / 60.0;
 }
