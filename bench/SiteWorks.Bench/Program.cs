@@ -1,6 +1,9 @@
+using BenchmarkDotNet.Running;
+
 namespace SiteWorks.Bench;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    // dotnet run -c Release --project bench/SiteWorks.Bench -- --filter '*'
+    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 }

@@ -137,7 +137,7 @@ public sealed partial class World
     {
         var map = new CloneMap();
         var pairs = new List<(Component Source, Component Copy)>();
-        var root = CopyTree(template, parent?.SceneObject, map, pairs);
+        var root = CopyTree(template, parent?.SceneObject, map, pairs, isRoot: true);
         root.Transform.Position = position;
         root.Transform.Rotation = rotation;
         foreach (var (source, copy) in pairs)
@@ -154,11 +154,11 @@ public sealed partial class World
         return root;
     }
 
-    private SceneObject CopyTree(SceneObject source, SceneObject? parent, CloneMap map, List<(Component, Component)> pairs)
+    private SceneObject CopyTree(SceneObject source, SceneObject? parent, CloneMap map, List<(Component, Component)> pairs, bool isRoot)
     {
         var copy = new SceneObject(this, source.Name, parent) { Tag = source.Tag, Layer = source.Layer };
-        // Kept inactive while being filled so no call sees half a copy.
-        copy.SetActiveSilently(parent == null ? false : source.ActiveSelf);
+        // The root is kept inactive while the copy is filled (also under a live parent), so no call sees half a copy.
+        copy.SetActiveSilently(!isRoot && source.ActiveSelf);
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
@@ -172,7 +172,7 @@ public sealed partial class World
             map.Add(c, made);
             pairs.Add((c, made));
         }
-        foreach (var child in source.Transform.ChildList) CopyTree(child.SceneObject, copy, map, pairs);
+        foreach (var child in source.Transform.ChildList) CopyTree(child.SceneObject, copy, map, pairs, isRoot: false);
         return copy;
     }
 

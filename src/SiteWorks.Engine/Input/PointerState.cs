@@ -5,10 +5,15 @@ namespace SiteWorks.Engine.Input;
 /// <summary>
 /// The mouse (or a test's pointer) in UI reference units: 1280 × 720, y from the top. Edges are stamped with
 /// the frame they happened in, so "pressed this frame" holds for exactly that frame whoever reports it.
+/// Every press, move and release is also queued for the UI event system, which replays them in order at the
+/// start of the next frame, so a press and a release reported between two frames still make a click.
 /// </summary>
 public sealed class PointerState
 {
+    private const int QueueCapacity = 64;
     private readonly GameTime time;
+    private readonly PointerSample[] queue = new PointerSample[QueueCapacity];
+    private int queueCount;
     private long pressedFrame = -1;
     private long releasedFrame = -1;
 
@@ -29,23 +34,46 @@ public sealed class PointerState
     /// <summary>Where the last press happened (a drag measures from here).</summary>
     public Vector2 PressPosition { get; private set; }
 
-    public void Move(float x, float y) => Position = new Vector2(x, y);
+    /// <summary>Whether the pointer is over the window (a mouse that left it hovers nothing).</summary>
+    public bool IsInside { get; private set; }
+
+    internal int PendingCount => queueCount;
+
+    public void Move(float x, float y)
+    {
+        if (!float.IsFinite(x) || !float.IsFinite(y)) return;
+        var p = new Vector2(x, y);
+        bool moved = p != Position || !IsInside;
+        Position = p;
+        IsInside = true;
+        if (moved) Enqueue(PointerSampleKind.Move, p);
+    }
 
     public void Down(float x, float y)
     {
         Move(x, y);
-        if (IsDown) return;
+        if (IsDown || !float.IsFinite(x) || !float.IsFinite(y)) return;
         IsDown = true;
         PressPosition = Position;
         pressedFrame = time.FrameCount;
+        Enqueue(PointerSampleKind.Down, Position);
     }
 
     public void Up(float x, float y)
     {
         Move(x, y);
-        if (!IsDown) return;
+        if (!IsDown || !float.IsFinite(x) || !float.IsFinite(y)) return;
         IsDown = false;
         releasedFrame = time.FrameCount;
+        Enqueue(PointerSampleKind.Up, Position);
+    }
+
+    /// <summary>The mouse left the window: hover ends; a held button stays held.</summary>
+    public void Leave()
+    {
+        if (!IsInside) return;
+        IsInside = false;
+        Enqueue(PointerSampleKind.Leave, Position);
     }
 
     /// <summary>The host's report for a frame: position, button and wheel; edges follow from the change.</summary>
@@ -55,4 +83,33 @@ public sealed class PointerState
         if (isDown) Down(position.X, position.Y);
         else Up(position.X, position.Y);
     }
+
+    private void Enqueue(PointerSampleKind kind, Vector2 position)
+    {
+        if (queueCount == QueueCapacity)
+        {
+            // A stalled frame keeps the newest motion; presses and releases are never dropped.
+            int drop = -1;
+            for (int i = 0; i < queueCount; i++)
+                if (queue[i].Kind == PointerSampleKind.Move) { drop = i; break; }
+            if (drop < 0) return;
+            Array.Copy(queue, drop + 1, queue, drop, queueCount - drop - 1);
+            queueCount--;
+        }
+        queue[queueCount++] = new PointerSample(kind, position);
+    }
+
+    internal PointerSample this[int index] => queue[index];
+
+    internal void ClearQueue() => queueCount = 0;
 }
+
+internal enum PointerSampleKind
+{
+    Move,
+    Down,
+    Up,
+    Leave,
+}
+
+internal readonly record struct PointerSample(PointerSampleKind Kind, Vector2 Position);

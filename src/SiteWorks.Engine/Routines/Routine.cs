@@ -22,6 +22,8 @@ public sealed class Routine : IPendingOperation
 
     // What the routine waits for: nothing (next frame), a time on a clock, a condition, or an operation.
     internal double WakeAt;
+    internal bool NextFrame;
+    internal long WaitFrame;
     internal bool WakeScaled;
     internal Func<bool>? Until;
     internal IPendingOperation? Operation;

@@ -117,6 +117,8 @@ public sealed class RoutineRunner
             r.Until = null;
             return true;
         }
+        // "yield return null" started during a frame (in OnFrame, say) waits for the next frame, not this one's routine pass.
+        if (r.NextFrame) return world.Time.FrameCount > r.WaitFrame;
         var now = r.WakeScaled ? world.Time.TimeAsDouble : world.Time.UnscaledTimeAsDouble;
         return now >= r.WakeAt - 1e-9;
     }
@@ -150,9 +152,12 @@ public sealed class RoutineRunner
     {
         r.WakeScaled = true;
         r.WakeAt = double.NegativeInfinity;
+        r.NextFrame = false;
         switch (yielded)
         {
             case null:
+                r.NextFrame = true;
+                r.WaitFrame = world.Time.InFrame ? world.Time.FrameCount : world.Time.FrameCount - 1;
                 return true;
             case WaitSeconds w:
                 r.WakeScaled = w.Scaled;

@@ -1,4 +1,6 @@
+using SiteWorks.Engine.Analytics;
 using SiteWorks.Engine.Input;
+using SiteWorks.Engine.Platform;
 using SiteWorks.Engine.Settings;
 
 namespace SiteWorks.Engine.Testing;
@@ -16,6 +18,10 @@ public sealed class Simulation
         World = new World();
         Settings = new MemorySettingsStore();
         World.Settings = Settings;
+        UrlOpener = new RecordingUrlOpener();
+        World.Platform.UrlOpener = UrlOpener;
+        Analytics = new MemoryAnalytics();
+        World.Analytics = Analytics;
         World.MakeCurrent();
         Created?.Invoke(this);
     }
@@ -31,7 +37,18 @@ public sealed class Simulation
 
     public MemorySettingsStore Settings { get; }
 
+    /// <summary>The in-memory analytics: custom events sent, in order.</summary>
+    public MemoryAnalytics Analytics { get; }
+
     public InputState Input => World.Input;
+
+    /// <summary>The mouse, in reference units with y from the top: <c>Down</c>, <c>Move</c>, <c>Up</c>.</summary>
+    public PointerState Pointer => World.Pointer;
+
+    /// <summary>The test double that records what the game handed to the address opener.</summary>
+    public RecordingUrlOpener UrlOpener { get; }
+
+    public IReadOnlyList<string> OpenedUrls => UrlOpener.OpenedUrls;
 
     public IReadOnlyList<string> LogLines => World.Log.Lines;
 

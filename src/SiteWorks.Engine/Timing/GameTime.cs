@@ -39,8 +39,12 @@ public sealed class GameTime
 
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>Between the start and the end of a frame; <see cref="FrameCount"/> is then this frame's number.</summary>
+    internal bool InFrame { get; private set; }
+
     internal void BeginFrame(float realDelta)
     {
+        InFrame = true;
         if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
         UnscaledDeltaTime = Math.Min(realDelta, MaximumDeltaTime);
         frameDelta = Math.Min(realDelta * timeScale, MaximumDeltaTime);
@@ -48,5 +52,9 @@ public sealed class GameTime
         UnscaledTimeAsDouble += UnscaledDeltaTime;
     }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        FrameCount++;
+        InFrame = false;
+    }
 }

@@ -7,4 +7,7 @@ public sealed class Canvas : Component
     public static readonly System.Numerics.Vector2 ReferenceResolution = new(1280f, 720f);
 
     public int sortingOrder;
+
+    // A canvas needs the pointer's events; the event system starts with the first one.
+    protected internal override void OnCreate() => _ = World.EventSystem;
 }

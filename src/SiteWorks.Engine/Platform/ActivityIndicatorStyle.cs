@@ -1,0 +1,7 @@
+namespace SiteWorks.Engine.Platform;
+
+public enum ActivityIndicatorStyle
+{
+    Small,
+    Large,
+}

@@ -1,0 +1,8 @@
+namespace SiteWorks.Engine.Platform;
+
+/// <summary>Hands a web address to the system (browser, store application); the game keeps running.</summary>
+public interface IUrlOpener
+{
+    /// <summary>True when the address was accepted and handed over.</summary>
+    bool Open(string url);
+}

@@ -1,0 +1,14 @@
+using SiteWorks.Engine.UI;
+
+namespace SiteWorks.Engine;
+
+public sealed partial class World
+{
+    private UiScreen? uiScreen;
+
+    /// <summary>How the window maps to the canvas.</summary>
+    public UiScreen UiScreen => uiScreen ??= new UiScreen();
+
+    /// <summary>The world's UI event system, made on first use (the first canvas starts it).</summary>
+    public EventSystem EventSystem => GetOrAddSystem(static w => new EventSystem(w));
+}

@@ -1,0 +1,18 @@
+using SiteWorks.Game.Ads;
+
+namespace SiteWorks.Game.Core;
+
+/// <summary>
+/// The program-wide values that live outside any scene. A host that starts a fresh run inside the same process
+/// (every test does) calls <see cref="Reset"/> so nothing of the previous run leaks in.
+/// </summary>
+public static class ProgramState
+{
+    public static void Reset()
+    {
+        KeptBriefing.saveMyText = null;
+        GameManager.instance = null;
+        KorvoSdk.ForgetInstance();
+        Preferences.ForgetInstance();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Collections;
+using SiteWorks.Engine;
+using SiteWorks.Engine.Animation;
+using SiteWorks.Engine.Routines;
+using SiteWorks.Engine.Tweens;
+using SiteWorks.Game.Core;
+
+namespace SiteWorks.Game.Presentation;
+
+/// <summary>
+/// The camera tour that presents a contract: three flights between pose markers while the actors come to
+/// life, the highlighted objects shown, and after 21 s the level script advanced once.
+/// </summary>
+public sealed class ContractAnimation : Component
+{
+    public SceneObject? actors;
+    public SceneObject? myCam;
+    public SceneObject?[] myCamPos = [];
+    public SceneObject? highlighted_1;
+    public SceneObject? highlighted_2;
+
+    protected override void OnStart()
+    {
+        var first = Marker(0);
+        if (myCam != null && first != null)
+        {
+            myCam.Transform.Position = first.Transform.Position;
+            myCam.Transform.LocalEulerAngles = first.Transform.LocalEulerAngles;
+        }
+        StartRoutine(Tour());
+    }
+
+    private IEnumerator Tour()
+    {
+        Fly(1, 4f, Ease.OutQuad);
+        yield return Wait.Seconds(2f);
+
+        // The third figure stays still: it is not part of this scene's action.
+        EnableActor(0);
+        EnableActor(1);
+        EnableActor(3);
+        yield return Wait.Seconds(3f);
+
+        Fly(2, 3f, Ease.OutQuad);
+        yield return Wait.Seconds(6f);
+
+        Fly(3, 6f, Ease.InOutSine);
+        yield return Wait.Seconds(6f);
+
+        highlighted_1?.SetActive(true);
+        highlighted_2?.SetActive(true);
+        yield return Wait.Seconds(4f);
+
+        AdvanceLevelScript();
+    }
+
+    /// <summary>Flies the camera to a marker; the turn always uses the default easing.</summary>
+    private void Fly(int index, float seconds, Ease moveEase)
+    {
+        var marker = Marker(index);
+        if (myCam == null || marker == null) return;
+        myCam.Transform.TweenMove(marker.Transform.Position, seconds).SetEase(moveEase);
+        myCam.Transform.TweenRotate(marker.Transform.LocalEulerAngles, seconds);
+    }
+
+    private SceneObject? Marker(int index)
+    {
+        var marker = index < myCamPos.Length ? myCamPos[index] : null;
+        if (marker == null) Debug.LogWarning($"ContractAnimation on '{Name}': camera position {index} is missing.");
+        return marker;
+    }
+
+    private void EnableActor(int index)
+    {
+        if (actors == null || index >= actors.Transform.ChildCount)
+        {
+            Debug.LogWarning($"ContractAnimation on '{Name}': actor {index} is missing.");
+            return;
+        }
+        var animator = actors.Transform.GetChild(index).SceneObject.GetComponent<Animator>();
+        if (animator != null) animator.Enabled = true;
+    }
+
+    private void AdvanceLevelScript()
+    {
+        var gm = World.FindWithTag("GameManager")?.GetComponent<GameManager>();
+        if (gm == null)
+        {
+            Debug.LogWarning($"ContractAnimation on '{Name}': no level controller to advance.");
+            return;
+        }
+        gm.Game_Play();
+    }
+}

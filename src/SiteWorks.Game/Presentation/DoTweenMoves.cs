@@ -1,0 +1,34 @@
+using System.Numerics;
+using SiteWorks.Engine;
+using SiteWorks.Engine.Tweens;
+
+namespace SiteWorks.Game.Presentation;
+
+/// <summary>Moves an object once by a fixed offset each time it is enabled, from wherever it then is.</summary>
+public sealed class DoTweenMoves : Component
+{
+    public Vector3 b;
+    public float deltaTime = 5f;
+    public Vector3 a;
+
+    // Two frames' grace, so whatever placed the object on enabling has settled it first.
+    protected override void OnEnable()
+    {
+        a = Transform.Position;
+        Invoke(nameof(GetInatialPosition), 0f);
+    }
+
+    public void GetInatialPosition()
+    {
+        a = Transform.Position;
+        Invoke(nameof(MoveMe), 0f);
+    }
+
+    public void MoveMe()
+    {
+        var t = Transform;
+        t.TweenMoveX(a.X + b.X, deltaTime).SetEase(Ease.Linear);
+        t.TweenMoveY(a.Y + b.Y, deltaTime).SetEase(Ease.Linear);
+        t.TweenMoveZ(a.Z + b.Z, deltaTime).SetEase(Ease.Linear);
+    }
+}

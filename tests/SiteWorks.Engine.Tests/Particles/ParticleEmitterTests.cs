@@ -1,0 +1,68 @@
+using System.Numerics;
+using SiteWorks.Engine.Particles;
+using SiteWorks.Engine.Testing;
+
+namespace SiteWorks.Engine.Tests.Particles;
+
+public class ParticleEmitterTests
+{
+    private static (Simulation Sim, ParticleEmitter Emitter) Spray(bool emitting = true)
+    {
+        var sim = new Simulation(50);
+        var nozzle = sim.CreateObject("Nozzle");
+        var e = nozzle.AddComponent<ParticleEmitter>();
+        e.Emitting = emitting;
+        e.Rate = 20f;
+        e.Lifetime = 1f;
+        e.SpreadAngle = 0f;
+        e.StartSpeed = 2f;
+        return (sim, e);
+    }
+
+    [Fact]
+    public void Emission_on_makes_particles_at_the_rate_and_off_lets_them_live_out_their_time()
+    {
+        var (sim, e) = Spray(emitting: false);
+        sim.RunFor(1f);
+        Assert.Equal(0, e.LiveCount);
+
+        e.Emitting = true;
+        sim.RunFor(0.5f);
+        Assert.InRange(e.LiveCount, 9, 10);
+        e.Emitting = false;
+        int left = e.LiveCount;
+        sim.RunFor(0.5f);
+        Assert.InRange(e.LiveCount, 1, left);
+        sim.RunFor(0.6f);
+        Assert.Equal(0, e.LiveCount);
+    }
+
+    [Fact]
+    public void Particles_fly_along_the_forward_axis_at_the_start_speed_and_fade()
+    {
+        var (sim, e) = Spray();
+        e.Transform.Rotation = Transform.LookRotation(Vector3.UnitX, Vector3.UnitY);
+        sim.RunFor(1f);
+        foreach (var p in e.Particles)
+        {
+            Assert.Equal(2f, p.Velocity.X, 3);
+            Assert.Equal(p.Age * 2f, p.Position.X, 2);
+            Assert.Equal(1f - p.NormalizedAge, p.Color.W, 3);
+        }
+    }
+
+    [Fact]
+    public void The_pool_caps_the_live_particles_and_a_time_scale_of_zero_holds_them()
+    {
+        var (sim, e) = Spray();
+        e.MaxParticles = 10;
+        e.Rate = 1000f;
+        sim.RunFor(0.5f);
+        Assert.Equal(10, e.LiveCount);
+        var before = e.Particles.ToArray();
+
+        sim.TimeScale = 0f;
+        sim.RunFor(1f);
+        Assert.Equal(before, e.Particles.ToArray());
+    }
+}

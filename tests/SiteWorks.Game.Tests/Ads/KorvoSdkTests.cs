@@ -1,0 +1,99 @@
+using SiteWorks.Engine;
+using SiteWorks.Engine.Testing;
+using SiteWorks.Game.Ads;
+using SiteWorks.Game.Tests.Fixtures;
+
+namespace SiteWorks.Game.Tests.Ads;
+
+public class KorvoSdkTests : GameTest
+{
+    private const string Package = "works.example.site";
+
+    private static (Simulation Sim, KorvoSdk Ads) Manager(Action<KorvoSdk>? configure = null)
+    {
+        var sim = new Simulation();
+        sim.World.Platform.ApplicationIdentifier = Package;
+        var o = sim.CreateObject("KorvoSdk");
+        o.SetActive(false);
+        var ads = o.AddComponent<KorvoSdk>();
+        configure?.Invoke(ads);
+        o.SetActive(true);
+        return (sim, ads);
+    }
+
+    [Fact]
+    public void Google_build_links_are_the_details_page_with_the_package_and_the_configured_list()
+    {
+        var (_, ads) = Manager(a => a.gpMoreFunURL = "https://play.example/dev?id=Maker");
+        Assert.Equal("https://play.google.com/store/apps/details?id=" + Package, ads.RateUsURL());
+        Assert.Equal("https://play.example/dev?id=Maker", ads.MoreFunURL());
+        Assert.Same(ads, KorvoSdk.Instance);
+    }
+
+    [Fact]
+    public void Amazon_build_more_games_link_is_the_rate_link_showing_all()
+    {
+        var (_, ads) = Manager(a =>
+        {
+            a.androidStore = AndroidStore.Amazon;
+            a.gpMoreFunURL = "https://unused.example";
+            a.amAdmobBannerID = "am-banner";
+        });
+        Assert.Equal("http://www.amazon.com/gp/mas/dl/android?p=" + Package, ads.RateUsURL());
+        Assert.Equal("http://www.amazon.com/gp/mas/dl/android?p=" + Package + "&showAll=1", ads.MoreFunURL());
+        Assert.Equal("am-banner", ads.admobBannerID);
+    }
+
+    [Fact]
+    public void With_ads_off_a_sequence_only_logs_and_banner_and_native_calls_do_nothing()
+    {
+        var (sim, ads) = Manager();
+        ads.ShowSequence(1);
+        ads.ShowBanner();
+        ads.HideBanner();
+        ads.ShowNative();
+        ads.HideNative();
+        Assert.Equal(new[] { "Ads disabled! " }, sim.LogLines);
+    }
+
+    [Fact]
+    public void LogScreen_sends_one_analytics_event_named_by_the_title()
+    {
+        var (sim, ads) = Manager();
+        ads.LogScreen("Level 2 is great");
+        Assert.Equal(new[] { "Level 2 is great" }, sim.Analytics.Events);
+    }
+
+    [Fact]
+    public void A_second_manager_in_a_later_scene_destroys_itself_and_the_first_lives_on()
+    {
+        var sim = new Simulation();
+        sim.World.Scenes.Register(0, "Start", w => w.CreateObject("Ads").AddComponent<KorvoSdk>());
+        sim.World.Scenes.Register(1, "Next", w => w.CreateObject("Ads again").AddComponent<KorvoSdk>());
+        sim.LoadScene(0);
+        var first = KorvoSdk.Instance;
+        Assert.NotNull(first);
+        Assert.True(first.SceneObject.Scene.IsPersistent);
+
+        sim.LoadScene(1);
+        sim.Step();
+
+        Assert.Same(first, KorvoSdk.Instance);
+        Assert.Single(sim.World.FindObjectsOfType<KorvoSdk>());
+        Assert.False(first.IsDestroyed);
+    }
+
+    [Fact]
+    public void Instance_finds_an_unregistered_manager_in_the_scene_and_answers_none_without_one()
+    {
+        _ = new Simulation();
+        Assert.Null(KorvoSdk.Instance);
+
+        var (_, ads) = Manager();
+        KorvoSdk.ForgetInstance();
+
+        Assert.Same(ads, KorvoSdk.Instance);
+        Assert.True(ads.initialized);
+        Assert.True(ads.SceneObject.Scene.IsPersistent);
+    }
+}
