@@ -54,8 +54,7 @@ internal sealed class GameSession : IDisposable
             error.WriteLine($"siteworks: cannot write the log in {dataDir}: {e.Message}; going on without a log file.");
         }
         if (options.LogConsole) world.Log.AddSink(new ConsoleLogSink());
-        // The crash-safe file store takes over here once it exists; progress is kept for this run only until then.
-        world.Settings = new MemorySettingsStore();
+        world.Settings = LoadSettings(dataDir, world);
 
         world.Launch.Level = options.Level;
         world.Launch.Autoplay = options.Autoplay;
@@ -83,6 +82,23 @@ internal sealed class GameSession : IDisposable
         }
         world.Log.Log($"SiteWorks starting: data folder {dataDir}, start scene {start ?? "0"}{(options.Headless ? ", headless" : "")}");
         return new GameSession(options, dataDir, world, fileLog, start, hasContent);
+    }
+
+    /// <summary>
+    /// The crash-safe settings file in the data folder. A folder that cannot be written leaves the game
+    /// playable with settings kept for this run only.
+    /// </summary>
+    private static ISettingsStore LoadSettings(string dataDir, World world)
+    {
+        try
+        {
+            return new FileSettingsStore(dataDir, world.Log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.LogError($"Settings folder {dataDir} cannot be used ({e.Message}); progress is kept for this run only.");
+            return new MemorySettingsStore();
+        }
     }
 
     public void LoadStartScene()

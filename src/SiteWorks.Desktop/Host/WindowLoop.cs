@@ -112,9 +112,9 @@ internal static class WindowLoop
                 bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
 
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-                var fit = new ReferenceResolution(width, height);
+                world.UiScreen.SetWindowSize(width, height);
                 bool scripted = o.ScriptClick is { } click && (frame == click.Frame || frame == click.Frame + 1);
-                RaylibInput.Poll(world, fit, readPointer: !scripted);
+                RaylibInput.Poll(world, readPointer: !scripted);
                 if (scripted)
                 {
                     var c = o.ScriptClick!.Value;
@@ -126,7 +126,7 @@ internal static class WindowLoop
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(world.Rendering.Environment.BackgroundColor.ToRaylib());
                 renderer.Draw(world, width, height);
-                ui.Draw(world, fit);
+                ui.Draw(world);
                 overlay.Record(dt, renderer.DrawCalls, renderer.Culled);
                 overlay.Draw(regular);
                 if (f12) Screenshot.Save(Screenshot.NextPath(session.DataDir), world.Log.Log);

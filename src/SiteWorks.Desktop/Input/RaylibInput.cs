@@ -9,7 +9,7 @@ namespace SiteWorks.Desktop.Input;
 /// <summary>Reads keyboard, mouse and the first gamepad once a frame and reports them to the engine.</summary>
 internal static class RaylibInput
 {
-    public static void Poll(World world, ReferenceResolution reference, bool readPointer = true)
+    public static void Poll(World world, bool readPointer = true)
     {
         var input = world.Input;
         var pairs = KeyMap.Pairs;
@@ -29,7 +29,7 @@ internal static class RaylibInput
         world.Bindings.Apply(input, in pad);
 
         if (!readPointer) return;
-        var mouse = reference.ToReference(Raylib.GetMousePosition());
+        var mouse = world.UiScreen.WindowToCanvas(Raylib.GetMousePosition());
         world.Pointer.Report(mouse, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
     }
 }

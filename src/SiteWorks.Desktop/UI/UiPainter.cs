@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using SiteWorks.Desktop.Input;
 using SiteWorks.Desktop.Rendering;
 using SiteWorks.Engine;
 using SiteWorks.Engine.UI;
@@ -11,7 +10,7 @@ namespace SiteWorks.Desktop.UI;
 
 /// <summary>
 /// Draws the UI canvases over the 3D world in ascending sorting order, each subtree in hierarchy order
-/// (later siblings on top), with the 1280 × 720 layout fitted to the window.
+/// (later siblings on top), laid out by the engine's UI layout on the canvas the window gives.
 /// </summary>
 internal sealed unsafe class UiPainter : IDisposable
 {
@@ -20,7 +19,7 @@ internal sealed unsafe class UiPainter : IDisposable
     private readonly UiFont regular;
     private readonly UiFont bold;
     private int seenStructure = -1;
-    private ReferenceResolution reference;
+    private UiScreen screen = new();
 
     public UiPainter(UiFont regular, UiFont bold)
     {
@@ -30,9 +29,9 @@ internal sealed unsafe class UiPainter : IDisposable
 
     public int CanvasCount => canvases.Count;
 
-    public void Draw(World world, ReferenceResolution fit)
+    public void Draw(World world)
     {
-        reference = fit;
+        screen = world.UiScreen;
         if (world.StructureVersion != seenStructure)
         {
             seenStructure = world.StructureVersion;
@@ -45,7 +44,7 @@ internal sealed unsafe class UiPainter : IDisposable
         {
             var c = canvases[i];
             if (!c.IsActiveAndEnabled) continue;
-            DrawTree(c.SceneObject, UiRect.Canvas, 1f, true);
+            DrawTree(c.SceneObject, UiFrame.Root(screen.CanvasSize), 1f, true);
         }
     }
 
@@ -84,19 +83,11 @@ internal sealed unsafe class UiPainter : IDisposable
         }
     }
 
-    private void DrawTree(SceneObject o, UiRect parentRect, float alpha, bool isRoot)
+    private void DrawTree(SceneObject o, in UiFrame parentFrame, float alpha, bool isRoot)
     {
         if (!o.ActiveInHierarchy) return;
-        var rect = parentRect;
-        if (!isRoot)
-        {
-            var rt = o.GetComponent<RectTransform>();
-            if (rt != null)
-            {
-                var s = o.Transform.LocalScale;
-                rect = parentRect.Place(rt, new Vector2(s.X, s.Y));
-            }
-        }
+        var frame = isRoot ? parentFrame : UiLayout.ChildFrame(parentFrame, o.GetComponent<RectTransform>(), o.Transform.LocalScale);
+        var rect = frame.CanvasRect;
         var group = o.GetComponent<CanvasGroup>();
         if (group != null && group.Enabled) alpha *= Math.Clamp(group.alpha, 0f, 1f);
         if (alpha <= 0.001f) return;
@@ -114,14 +105,14 @@ internal sealed unsafe class UiPainter : IDisposable
         }
 
         var t = o.Transform;
-        for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i).SceneObject, rect, alpha, false);
+        for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i).SceneObject, frame, alpha, false);
     }
 
     /// <summary>Canvas rectangle (y up) to a window rectangle (y down).</summary>
     private Rectangle ToWindow(UiRect r)
     {
-        var topLeft = reference.ToWindow(new Vector2(r.X, Canvas.ReferenceResolution.Y - (r.Y + r.Height)));
-        return new Rectangle(topLeft.X, topLeft.Y, r.Width * reference.Scale, r.Height * reference.Scale);
+        var w = screen.CanvasRectToWindow(r);
+        return new Rectangle(w.X, w.Y, w.Width, w.Height);
     }
 
     private static EngineColor Tinted(Graphic g, float alpha)
@@ -151,7 +142,7 @@ internal sealed unsafe class UiPainter : IDisposable
             win = Cut(win, image.fillMethod, fill);
             if (image.cornerRadius > 0f)
             {
-                float r = image.cornerRadius * reference.Scale;
+                float r = image.cornerRadius * screen.Scale;
                 float roundness = Math.Clamp(2f * r / MathF.Max(1f, MathF.Min(win.Width, win.Height)), 0f, 1f);
                 Raylib.DrawRectangleRounded(win, roundness, 6, tint);
             }
@@ -248,7 +239,7 @@ internal sealed unsafe class UiPainter : IDisposable
         if (color.A <= 0.001f || string.IsNullOrEmpty(text.text)) return;
         var win = ToWindow(rect);
         var font = text.bold ? bold : regular;
-        TextPainter.Draw(font, text.text, text.alignment, text.fontSize * reference.Scale, win.X, win.Y, win.Width, win.Height, color.ToRaylib());
+        TextPainter.Draw(font, text.text, text.alignment, text.fontSize * screen.Scale, win.X, win.Y, win.Width, win.Height, color.ToRaylib());
     }
 
     public void Dispose() => textures.Dispose();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SiteWorks.Desktop.Input;
 using SiteWorks.Desktop.Rendering;
 
 namespace SiteWorks.Desktop.Tests.Rendering;
@@ -49,19 +48,5 @@ public sealed class HandednessTests
         var pc = Project(c, Matrix4x4.Identity);
         float screenCross = (pb.X - pa.X) * (pc.Y - pa.Y) - (pb.Y - pa.Y) * (pc.X - pa.X);
         Assert.True(screenCross < 0, "the engine's front face should reach the GPU clockwise, i.e. back-facing until reversed");
-    }
-
-    [Theory]
-    [InlineData(1280, 720, 1f, 0f, 0f)]
-    [InlineData(1920, 1080, 1.5f, 0f, 0f)]
-    [InlineData(960, 720, 0.75f, 0f, 90f)]
-    [InlineData(1920, 720, 1f, 320f, 0f)]
-    public void Reference_layout_fits_the_window_centred(int w, int h, float scale, float offsetX, float offsetY)
-    {
-        var fit = new ReferenceResolution(w, h);
-        Assert.Equal(scale, fit.Scale, 4);
-        Assert.Equal(new Vector2(offsetX, offsetY), fit.Offset);
-        var corner = new Vector2(1280, 720);
-        Assert.Equal(corner, fit.ToReference(fit.ToWindow(corner)));
     }
 }

@@ -74,8 +74,8 @@ public sealed class WindowTests : IDisposable
         var p = Shot("narrow.png", "--frames", "10", "--width", "960", "--height", "720");
         Assert.Equal((960, 720), (p.Width, p.Height));
         Assert.True(Picture.IsRed(p.AtFraction(0.5f, 0.5f)));
-        // 1280 × 720 fitted into 960 wide: scale 0.75, centred vertically; the button's right edge ends at 942.
-        int orange = p.Count(780, 470, 940, 600, c => c.R > 200 && c.G is > 110 and < 170 && c.B < 80);
+        // 960 wide: scale 0.75 and a canvas 1280 × 960; the bottom-right button keeps to the window's corner.
+        int orange = p.Count(780, 656, 940, 700, c => c.R > 200 && c.G is > 110 and < 170 && c.B < 80);
         Assert.True(orange > 3000, $"only {orange} orange pixels where the fitted button should be");
     }
 
