@@ -104,22 +104,30 @@ public class CitizenMovementTests
     }
 
     [Fact]
-    public void Switched_off_while_stopped_the_pending_leg_does_nothing_and_switching_on_keeps_one_leg_due()
+    public void A_leg_falling_due_while_switched_off_does_not_move_the_citizen()
     {
-        var (citizen, walk) = Citizen(Vector3.Zero, new Vector3(0f, 0f, 3f));
-        RunTo(6f);                                   // arrived at z 3, turning, the way back due at 7.5
+        var (citizen, _) = Citizen(Vector3.Zero, new Vector3(0f, 0f, 3f));
+        RunTo(6f);                                   // arrived at z 3, turning; the way back is due at 7.5
         citizen.SetActive(false);
         RunTo(9f);
         Near(3f, citizen.Transform.Position.Z);
         Assert.False(citizen.Transform.IsTweening());
+    }
 
-        RunTo(9.5f);
-        citizen.SetActive(true);
-        RunTo(9.7f);
+    [Fact]
+    public void Switched_on_again_before_its_next_leg_was_due_it_walks_only_the_new_one()
+    {
+        var (citizen, walk) = Citizen(Vector3.Zero, new Vector3(0f, 0f, 3f));
+        RunTo(6f);
+        walk.Enabled = false;
+        RunTo(6.4f);
+        walk.Enabled = true;                         // the old leg back (due at 7.5) is dropped
         Assert.True(walk.IsInvoking(nameof(CitizenMovement.MoveMe)));
         Assert.False(walk.IsInvoking(nameof(CitizenMovement.MoveMeBack)));
-        RunTo(15.1f);                                // out again by the offset from where it stood
+
+        RunTo(8f);
+        Assert.Equal(3, TweenRunner.Of(sim.World).Count);
+        RunTo(12f);                                  // out again by the offset from where it stood
         Near(6f, citizen.Transform.Position.Z);
-        Assert.True(TweenRunner.Of(sim.World).Count <= 1);
     }
 }
