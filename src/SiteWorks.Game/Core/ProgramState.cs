@@ -1,4 +1,5 @@
 using SiteWorks.Game.Ads;
+using SiteWorks.Game.Machines;
 
 namespace SiteWorks.Game.Core;
 
@@ -14,5 +15,7 @@ public static class ProgramState
         GameManager.instance = null;
         KorvoSdk.ForgetInstance();
         Preferences.ForgetInstance();
+        VehicleControls.objIsMoving = false;
+        ContainerCraneControls.isProcessed = true;
     }
 }
