@@ -59,13 +59,52 @@ public sealed class DrivingPanel : Component
         Feed();
     }
 
-    // Buttons report press and release through the UI event system; the axes follow every frame.
-    protected internal override void OnFrame() => Feed();
+    // Buttons report press and release in the pointer phase, before the frame's physics steps read the axes;
+    // the per-step feed also catches buttons that the scene switched off or swapped meanwhile.
+    private readonly Button?[] listening = new Button?[4];
+    private Action? feed;
 
-    protected internal override void OnPhysicsStep() => Feed();
+    protected internal override void OnEnable() => SyncListeners();
+
+    protected internal override void OnFrame()
+    {
+        SyncListeners();
+        Feed();
+    }
+
+    protected internal override void OnPhysicsStep()
+    {
+        SyncListeners();
+        Feed();
+    }
+
+    private void SyncListeners()
+    {
+        Listen(0, gasPedal);
+        Listen(1, brakePedal);
+        Listen(2, steerLeft);
+        Listen(3, steerRight);
+    }
+
+    private void Listen(int slot, Button? button)
+    {
+        if (listening[slot] == button) return;
+        feed ??= Feed;
+        var old = listening[slot];
+        if (old != null)
+        {
+            old.onPress.RemoveListener(feed);
+            old.onRelease.RemoveListener(feed);
+        }
+        listening[slot] = button;
+        if (button == null) return;
+        button.onPress.AddListener(feed);
+        button.onRelease.AddListener(feed);
+    }
 
     protected internal override void OnDisable()
     {
+        for (int i = 0; i < listening.Length; i++) Listen(i, null);
         gasHeld = brakeHeld = leftHeld = rightHeld = false;
         fedThrottle = fedSteer = 0f;
         World.Input.SetAxis(throttleAxis, 0f, InputSources.DrivingPanel);
@@ -89,7 +128,7 @@ public sealed class DrivingPanel : Component
         }
     }
 
-    private static bool Pressed(Button? b) => b != null && b.interactable && b.IsPressed && b.IsActiveAndEnabled;
+    private static bool Pressed(Button? b) => b != null && b.IsPressed && b.IsActiveAndEnabled && b.IsInteractable();
 
     /// <summary>
     /// Builds the panel under a canvas object: brake and gas at the bottom right, steering at the bottom left.
