@@ -6,6 +6,7 @@ public sealed class AudioSystem : IFrameAdvance
     private IAudioBackend backend = new NullAudioBackend();
     private bool paused;
     private float masterVolume = 1f;
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
     /// <summary>The device in use; the desktop installs its own, everything else stays silent.</summary>
     public IAudioBackend Backend
@@ -40,6 +41,14 @@ public sealed class AudioSystem : IFrameAdvance
             backend.SetMasterVolume(masterVolume);
         }
     }
+
+    /// <summary>Keeps a clip under its name so scenes can find the sounds made at start-up.</summary>
+    public void AddClip(AudioClip clip) => clips[clip.Name] = clip;
+
+    public bool TryGetClip(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip) =>
+        clips.TryGetValue(name, out clip);
+
+    public IReadOnlyCollection<string> ClipNames => clips.Keys;
 
     public void Advance(float scaledDelta, float unscaledDelta) => backend.Update(unscaledDelta);
 }

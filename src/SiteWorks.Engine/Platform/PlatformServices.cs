@@ -15,6 +15,8 @@ public sealed class PlatformServices
     {
         this.world = world;
         UrlOpener = opener;
+        // The spinner covers a scene change: it stops once the next scene runs.
+        world.Scenes.SceneLoaded += _ => ActivityIndicator.Stop();
     }
 
     public PlatformKind Kind { get; set; } = PlatformKind.Other;

@@ -1,4 +1,5 @@
 using SiteWorks.Game.Ads;
+using SiteWorks.Game.Frontend;
 using SiteWorks.Game.Machines;
 
 namespace SiteWorks.Game.Core;
@@ -15,6 +16,8 @@ public static class ProgramState
         GameManager.instance = null;
         KorvoSdk.ForgetInstance();
         Preferences.ForgetInstance();
+        DontDestroyOnLoad.created = false;
+        StayAwake.created = false;
         VehicleControls.objIsMoving = false;
         ContainerCraneControls.isProcessed = true;
     }

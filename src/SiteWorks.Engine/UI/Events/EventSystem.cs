@@ -195,10 +195,13 @@ public sealed class EventSystem : IPointerPhase, IObjectRemoval
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled && !g.blocksRaycasts) blocked = true;
         if (blocked) return null;
+        bool clipped = false;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is RectMask m && m.IsActiveAndEnabled && !frame.CanvasRect.Contains(point)) clipped = true;
 
         // Children draw after their parent and later siblings over earlier ones: test them in reverse.
         var children = o.Transform.ChildList;
-        for (int i = children.Count - 1; i >= 0; i--)
+        for (int i = clipped ? -1 : children.Count - 1; i >= 0; i--)
         {
             var child = children[i].SceneObject;
             if (!child.ActiveInHierarchy) continue;

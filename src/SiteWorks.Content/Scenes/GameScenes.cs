@@ -1,0 +1,15 @@
+using SiteWorks.Engine;
+
+namespace SiteWorks.Content.Scenes;
+
+/// <summary>Registers every scene of the game with the engine.</summary>
+public static class GameScenes
+{
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SceneNames.StartIndex, SceneNames.Start, StartScene.Build);
+        world.Scenes.Register(SceneNames.LoadingIndex, SceneNames.Loading, LoadingScene.Build);
+        world.Scenes.Register(SceneNames.MainMenuIndex, SceneNames.MainMenu, MainMenuScene.Build);
+        world.Scenes.Register(SceneNames.LevelIndex, SceneNames.Level, LevelScene.Build);
+    }
+}

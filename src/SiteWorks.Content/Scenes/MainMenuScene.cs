@@ -1,0 +1,269 @@
+using System.Globalization;
+using System.Numerics;
+using SiteWorks.Content.Ui;
+using SiteWorks.Engine;
+using SiteWorks.Engine.Audio;
+using SiteWorks.Engine.UI;
+using SiteWorks.Game.Frontend;
+
+namespace SiteWorks.Content.Scenes;
+
+/// <summary>
+/// "MainMenu": the menu with help, exit and rate-us panels, the level selection on its paged list, and the
+/// profile prompt that greets a new player. Panels are drawn in this order, the prompt on top.
+/// </summary>
+public static class MainMenuScene
+{
+    /// <summary>Page length of the level list: the viewport's width.</summary>
+    public const float PageWidth = 800f;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static void Build(World world)
+    {
+        var canvas = UiFactory.Canvas(world, "MenuCanvas", 0);
+        var menu = canvas.AddComponent<MainMenuUI>();
+        menu.BtnClickClip = AudioSynth.Click("button-click");
+        UiFactory.Fill(world, canvas, "Background", Color.FromHex("1B222B"));
+
+        var mainPanel = BuildMainPanel(world, canvas, menu);
+        var help = BuildHelp(world, canvas, menu);
+        var levels = BuildLevelSelection(world, canvas, mainPanel);
+        var rate = BuildRateUs(world, canvas, menu);
+        var exit = BuildExit(world, canvas, menu);
+        var prompt = BuildProfilePrompt(world, canvas, mainPanel);
+
+        menu.MainMenu = mainPanel;
+        menu.helpScreen = help;
+        menu.panelLevel = levels;
+        menu.rate_Us_Panel = rate;
+        menu.exit_Panel = exit;
+        menu.age_Window = prompt;
+
+        // The prompt decides at creation whether it or the menu shows first.
+        mainPanel.SetActive(false);
+        help.SetActive(false);
+        levels.SetActive(false);
+        exit.SetActive(false);
+    }
+
+    private static SceneObject BuildMainPanel(World world, SceneObject canvas, MainMenuUI menu)
+    {
+        var panel = UiFactory.Fill(world, canvas, "MainMenu");
+        UiFactory.Label(world, panel, "Title", "SITEWORKS", Centre, new Vector2(0f, 235f), new Vector2(900f, 100f),
+            MenuStyle.TitleSize + 16, MenuStyle.Title, bold: true);
+        var band = UiFactory.Rect(world, panel, "HazardBand", Centre, new Vector2(0f, 168f), new Vector2(520f, 16f));
+        band.AddComponent<RawImage>().texture = UiTextures.HazardStripes;
+
+        UiFactory.Button(world, panel, "Play", "PLAY", Centre, new Vector2(0f, 80f), new Vector2(380f, 80f), menu.btn_Play, primary: true)
+            .SceneObject.GetComponentInChildren<Text>()!.fontSize = MenuStyle.HeadingSize;
+        UiFactory.Button(world, panel, "Help", "Help", Centre, new Vector2(-150f, -40f), new Vector2(280f, 62f), menu.btn_help);
+        UiFactory.Button(world, panel, "MoreGames", "More games", Centre, new Vector2(150f, -40f), new Vector2(280f, 62f), menu.btn_More_Fun);
+        UiFactory.Button(world, panel, "RateUs", "Rate us", Centre, new Vector2(-150f, -118f), new Vector2(280f, 62f), () =>
+        {
+            menu.PlaySound();
+            menu.rate_Us_Panel?.SetActive(true);
+        });
+        UiFactory.Button(world, panel, "RemoveAds", "Remove ads", Centre, new Vector2(150f, -118f), new Vector2(280f, 62f), menu.btn_RemoveAds);
+        UiFactory.Button(world, panel, "Exit", "Exit", Centre, new Vector2(0f, -210f), new Vector2(220f, 58f), menu.btn_Exit, fill: MenuStyle.Danger);
+        UiFactory.Label(world, panel, "Version", "Keys 7 8 9 0 change the game speed", new Vector2(1f, 0f), new Vector2(-230f, 28f),
+            new Vector2(440f, 30f), MenuStyle.SmallSize, MenuStyle.Muted, alignment: TextAnchor.MiddleRight);
+        return panel;
+    }
+
+    private static SceneObject BuildHelp(World world, SceneObject canvas, MainMenuUI menu)
+    {
+        var (root, box) = UiFactory.Modal(world, canvas, "HelpScreen", new Vector2(900f, 540f));
+        UiFactory.Label(world, box, "Heading", "How to play", Centre, new Vector2(0f, 220f), new Vector2(800f, 56f),
+            MenuStyle.HeadingSize, MenuStyle.Title, bold: true);
+        UiFactory.Label(world, box, "Body",
+            "Each level is a job on the site. Read the briefing, press OK and get to work.\n\n" +
+            "W / S or Up / Down: drive, brake, tilt\n" +
+            "A / D or Left / Right: steer, slew\n" +
+            "Space: hoist up     Left Ctrl: hoist down\n" +
+            "Esc: pause     Mouse: use the on-screen controls",
+            Centre, new Vector2(0f, 10f), new Vector2(800f, 330f), MenuStyle.BodySize, MenuStyle.Body, alignment: TextAnchor.UpperLeft);
+        UiFactory.Button(world, box, "Back", "Back", Centre, new Vector2(0f, -215f), new Vector2(220f, 60f), menu.btn_help_Back, primary: true);
+        return root;
+    }
+
+    private static SceneObject BuildRateUs(World world, SceneObject canvas, MainMenuUI menu)
+    {
+        var (root, box) = UiFactory.Modal(world, canvas, "RateUsPanel", new Vector2(620f, 300f));
+        UiFactory.Label(world, box, "Heading", "Enjoying SiteWorks?", Centre, new Vector2(0f, 90f), new Vector2(560f, 56f),
+            MenuStyle.HeadingSize, MenuStyle.Title, bold: true);
+        UiFactory.Label(world, box, "Body", "A rating in the store helps the crew a lot.", Centre, new Vector2(0f, 20f), new Vector2(560f, 40f),
+            MenuStyle.BodySize, MenuStyle.Body);
+        UiFactory.Button(world, box, "RateNow", "Rate now", Centre, new Vector2(135f, -85f), new Vector2(230f, 60f), menu.btn_rate_Now, primary: true);
+        UiFactory.Button(world, box, "RateLater", "Later", Centre, new Vector2(-135f, -85f), new Vector2(230f, 60f), menu.btn_rate_Later);
+        return root;
+    }
+
+    private static SceneObject BuildExit(World world, SceneObject canvas, MainMenuUI menu)
+    {
+        var (root, box) = UiFactory.Modal(world, canvas, "ExitPanel", new Vector2(560f, 280f));
+        UiFactory.Label(world, box, "Heading", "Leave the site?", Centre, new Vector2(0f, 70f), new Vector2(500f, 60f),
+            MenuStyle.HeadingSize, MenuStyle.Title, bold: true);
+        UiFactory.Button(world, box, "Yes", "Yes, quit", Centre, new Vector2(-125f, -60f), new Vector2(210f, 60f), menu.btn_Exit_Yes, fill: MenuStyle.Danger);
+        UiFactory.Button(world, box, "No", "No", Centre, new Vector2(125f, -60f), new Vector2(210f, 60f), menu.btn_Exit_No, primary: true);
+        return root;
+    }
+
+    private static SceneObject BuildLevelSelection(World world, SceneObject canvas, SceneObject mainPanel)
+    {
+        var panel = UiFactory.Fill(world, canvas, "LevelSelection", Color.FromHex("1B222B"));
+        var selection = panel.AddComponent<LevelSelection>();
+        selection.mainMenu = mainPanel;
+        selection.levelSelection = panel;
+        selection.lockSprite = UiTextures.Padlock;
+
+        UiFactory.Label(world, panel, "Heading", "Choose a level", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(800f, 60f),
+            MenuStyle.HeadingSize, MenuStyle.Title, bold: true);
+        UiFactory.Label(world, panel, "Hint", "Drag or use the arrows to turn the pages; click a card to start.", new Vector2(0.5f, 0f),
+            new Vector2(0f, 115f), new Vector2(900f, 36f), MenuStyle.SmallSize, MenuStyle.Muted);
+
+        // The viewport catches drags anywhere on it (clear image) and clips the neighbouring pages.
+        var viewport = UiFactory.Rect(world, panel, "LevelList", Centre, new Vector2(0f, 10f), new Vector2(PageWidth, 440f));
+        viewport.AddComponent<Image>().color = Color.Clear;
+        viewport.AddComponent<RectMask>();
+        var scroll = viewport.AddComponent<ScrollView>();
+        scroll.horizontal = true;
+        scroll.vertical = false;
+        scroll.movementType = ScrollMovement.Elastic;
+        // The list snaps by itself; a glide of its own would fight the snap.
+        scroll.inertia = false;
+
+        var content = world.CreateObject("Pages", viewport);
+        var contentRect = content.AddComponent<RectTransform>();
+        contentRect.anchorMin = new Vector2(0.5f, 0f);
+        contentRect.anchorMax = new Vector2(0.5f, 1f);
+        contentRect.sizeDelta = Vector2.Zero;
+        scroll.content = contentRect;
+
+        var buttons = new Button?[LevelCatalogue.Count];
+        for (int i = 0; i < LevelCatalogue.Count; i++)
+        {
+            int level = i + 1;
+            var page = world.CreateObject("Page" + level.ToString(CultureInfo.InvariantCulture), content);
+            page.AddComponent<RectTransform>().Set(Centre, Vector2.Zero, new Vector2(PageWidth, 440f));
+            buttons[i] = BuildLevelCard(world, page, level, () => selection.btnSelectLevel(level));
+        }
+        selection.levels = buttons;
+
+        var snap = viewport.AddComponent<ScrollSnapRect>();
+        var prev = UiFactory.Button(world, panel, "PrevPage", "<", Centre, new Vector2(-PageWidth / 2f - 70f, 10f), new Vector2(76f, 120f), null);
+        var next = UiFactory.Button(world, panel, "NextPage", ">", Centre, new Vector2(PageWidth / 2f + 70f, 10f), new Vector2(76f, 120f), null);
+        prev.SceneObject.GetComponentInChildren<Text>()!.fontSize = MenuStyle.TitleSize;
+        next.SceneObject.GetComponentInChildren<Text>()!.fontSize = MenuStyle.TitleSize;
+        prev.onClick.AddListener(selection.PlaySound);
+        next.onClick.AddListener(selection.PlaySound);
+        snap.prevButton = prev.SceneObject;
+        snap.nextButton = next.SceneObject;
+        // Paging on past the last unlocked level is not offered: the arrow goes once a locked page shows.
+        snap.nextBtn = next.SceneObject;
+
+        UiFactory.Button(world, panel, "Back", "Back", new Vector2(0f, 0f), new Vector2(140f, 60f), new Vector2(200f, 60f), selection.btn_back);
+        return panel;
+    }
+
+    private static Button BuildLevelCard(World world, SceneObject page, int level, Action onClick)
+    {
+        string number = level.ToString(CultureInfo.InvariantCulture);
+        var card = UiFactory.Button(world, page, "Level" + number, "", Centre, Vector2.Zero, new Vector2(560f, 400f), onClick, fill: MenuStyle.Panel);
+        card.SceneObject.GetComponent<Image>()!.cornerRadius = 16f;
+        var o = card.SceneObject;
+        var stripe = UiFactory.Rect(world, o, "Stripe", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(520f, 12f));
+        stripe.AddComponent<RawImage>().texture = UiTextures.HazardStripes;
+        UiFactory.Label(world, o, "Number", "LEVEL " + number, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(500f, 56f),
+            MenuStyle.HeadingSize, MenuStyle.Title, bold: true);
+        UiFactory.Label(world, o, "Title", LevelCatalogue.Titles[level - 1], new Vector2(0.5f, 1f), new Vector2(0f, -125f), new Vector2(500f, 40f),
+            MenuStyle.ButtonSize, MenuStyle.Body, bold: true);
+        UiFactory.Label(world, o, "Job", LevelCatalogue.Jobs[level - 1], new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(480f, 90f),
+            MenuStyle.BodySize, MenuStyle.Muted);
+
+        // Shown by the level selection while the level is locked; it puts the padlock picture on it.
+        var lockMark = UiFactory.Rect(world, o, "lock", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(84f, 84f));
+        var lockImage = lockMark.AddComponent<Image>();
+        lockImage.raycastTarget = false;
+        UiFactory.Label(world, lockMark, "Why", level > 1 ? "Finish level " + (level - 1).ToString(CultureInfo.InvariantCulture) + " to unlock" : "Locked",
+            new Vector2(0.5f, 0f), new Vector2(0f, -28f), new Vector2(460f, 34f), MenuStyle.SmallSize, MenuStyle.Body);
+        lockMark.SetActive(false);
+        return card;
+    }
+
+    private static SceneObject BuildProfilePrompt(World world, SceneObject canvas, SceneObject mainPanel)
+    {
+        var root = UiFactory.Fill(world, canvas, "ProfilePrompt", Color.FromHex("1B222BF5"));
+        var check = root.AddComponent<MaleFemaleCheck>();
+        var edge = UiFactory.Box(world, root, "Frame", Centre, Vector2.Zero, new Vector2(766f, 526f), MenuStyle.PanelEdge, 13f);
+        edge.raycastTarget = false;
+        var box = UiFactory.Box(world, root, "Box", Centre, Vector2.Zero, new Vector2(760f, 520f), MenuStyle.Panel).SceneObject;
+
+        UiFactory.Label(world, box, "Heading", "Welcome to the site!", Centre, new Vector2(0f, 210f), new Vector2(700f, 56f),
+            MenuStyle.HeadingSize, MenuStyle.Title, bold: true);
+        UiFactory.Label(world, box, "Ask", "Tell us a little about yourself.", Centre, new Vector2(0f, 160f), new Vector2(700f, 36f),
+            MenuStyle.BodySize, MenuStyle.Body);
+
+        var male = UiFactory.Button(world, box, "Male", "Male", Centre, new Vector2(-140f, 70f), new Vector2(240f, 100f), check.malebtn);
+        var female = UiFactory.Button(world, box, "Female", "Female", Centre, new Vector2(140f, 70f), new Vector2(240f, 100f), check.femalebtn);
+        // Each marker dims the choice it covers: choosing one dims the other.
+        check.maletext = Dimmer(world, male.SceneObject, "MaleDimmed");
+        check.femaletext = Dimmer(world, female.SceneObject, "FemaleDimmed");
+
+        UiFactory.Label(world, box, "AgeLabel", "Age", Centre, new Vector2(-300f, -60f), new Vector2(100f, 40f), MenuStyle.BodySize, MenuStyle.Body,
+            alignment: TextAnchor.MiddleLeft);
+        var slider = BuildSlider(world, box, new Vector2(-10f, -60f), new Vector2(440f, 28f));
+        slider.minValue = 6f;
+        slider.maxValue = 80f;
+        slider.wholeNumbers = true;
+        slider.value = 18f;
+        var ageText = UiFactory.Label(world, box, "AgeValue", "18", Centre, new Vector2(290f, -60f), new Vector2(90f, 40f),
+            MenuStyle.ButtonSize, MenuStyle.Title, bold: true);
+
+        UiFactory.Button(world, box, "Skip", "Skip", Centre, new Vector2(-130f, -185f), new Vector2(220f, 62f), check.skip);
+        UiFactory.Button(world, box, "Next", "Next", Centre, new Vector2(130f, -185f), new Vector2(220f, 62f), check.next, primary: true);
+
+        check.MainMenu = mainPanel;
+        check.gender = root;
+        check.S = slider;
+        check.age = ageText;
+        return root;
+    }
+
+    private static SceneObject Dimmer(World world, SceneObject over, string name)
+    {
+        var dim = UiFactory.Fill(world, over, name, Color.FromHex("000000A0"));
+        var image = dim.GetComponent<Image>()!;
+        image.raycastTarget = false;
+        image.cornerRadius = MenuStyle.Corner;
+        dim.SetActive(false);
+        return dim;
+    }
+
+    private static Slider BuildSlider(World world, SceneObject parent, Vector2 position, Vector2 size)
+    {
+        var track = UiFactory.Box(world, parent, "AgeSlider", Centre, position, size, MenuStyle.Secondary, size.Y / 2f);
+        var slider = track.SceneObject.AddComponent<Slider>();
+        var fill = world.CreateObject("Fill", track.SceneObject);
+        var fillRect = fill.AddComponent<RectTransform>();
+        fillRect.anchorMin = Vector2.Zero;
+        fillRect.anchorMax = new Vector2(0f, 1f);
+        fillRect.sizeDelta = Vector2.Zero;
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.color = MenuStyle.Primary;
+        fillImage.cornerRadius = size.Y / 2f;
+        fillImage.raycastTarget = false;
+        var handle = world.CreateObject("Handle", track.SceneObject);
+        var handleRect = handle.AddComponent<RectTransform>();
+        handleRect.anchorMin = new Vector2(0f, 0.5f);
+        handleRect.anchorMax = new Vector2(0f, 0.5f);
+        handleRect.sizeDelta = new Vector2(size.Y + 14f, size.Y + 14f);
+        var handleImage = handle.AddComponent<Image>();
+        handleImage.color = Color.White;
+        handleImage.cornerRadius = (size.Y + 14f) / 2f;
+        handleImage.raycastTarget = false;
+        slider.fillRect = fillRect;
+        slider.handleRect = handleRect;
+        return slider;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using SiteWorks.Engine;
+using SiteWorks.Engine.UI;
+
+namespace SiteWorks.Content.Ui;
+
+/// <summary>Builds the front end's UI elements with the menu style; every call returns the new object.</summary>
+public static class UiFactory
+{
+    public static SceneObject Canvas(World world, string name, int sortingOrder)
+    {
+        var o = world.CreateObject(name);
+        o.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        o.AddComponent<RectTransform>().Stretch();
+        return o;
+    }
+
+    /// <summary>An element anchored at one point of its parent with a fixed size.</summary>
+    public static SceneObject Rect(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = world.CreateObject(name, parent);
+        o.AddComponent<RectTransform>().Set(anchor, position, size);
+        return o;
+    }
+
+    /// <summary>An element stretched over its parent (a panel root, a dimmer).</summary>
+    public static SceneObject Fill(World world, SceneObject parent, string name, Color? color = null)
+    {
+        var o = world.CreateObject(name, parent);
+        o.AddComponent<RectTransform>().Stretch();
+        if (color is { } c) o.AddComponent<Image>().color = c;
+        return o;
+    }
+
+    public static Image Box(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float corner = MenuStyle.Corner)
+    {
+        var o = Rect(world, parent, name, anchor, position, size);
+        var image = o.AddComponent<Image>();
+        image.color = color;
+        image.cornerRadius = corner;
+        return image;
+    }
+
+    public static Text Label(World world, SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        int fontSize, Color color, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var o = Rect(world, parent, name, anchor, position, size);
+        var t = o.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = fontSize;
+        t.color = color;
+        t.bold = bold;
+        t.alignment = alignment;
+        return t;
+    }
+
+    /// <summary>A rounded button with a centred label; primary buttons are site-yellow with dark text.</summary>
+    public static Button Button(World world, SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
+        Action? onClick, bool primary = false, Color? fill = null)
+    {
+        var image = Box(world, parent, name, anchor, position, size, fill ?? (primary ? MenuStyle.Primary : MenuStyle.Secondary));
+        var b = image.SceneObject.AddComponent<Button>();
+        // Tints multiply the fill: resting a little dim, lit on hover, darker while held.
+        b.normalColor = new Color(0.88f, 0.88f, 0.88f);
+        b.highlightedColor = Color.White;
+        b.pressedColor = new Color(0.68f, 0.68f, 0.68f);
+        b.disabledColor = new Color(0.55f, 0.55f, 0.55f, 0.85f);
+        if (onClick != null) b.onClick.AddListener(onClick);
+        var text = world.CreateObject("Label", image.SceneObject);
+        text.AddComponent<RectTransform>().Stretch(6f);
+        var t = text.AddComponent<Text>();
+        t.text = label;
+        t.fontSize = MenuStyle.ButtonSize;
+        t.bold = true;
+        t.color = primary ? MenuStyle.PrimaryText : MenuStyle.SecondaryText;
+        return b;
+    }
+
+    /// <summary>A full-screen modal: a dimmer that takes the pointer, and a framed box in the centre.</summary>
+    public static (SceneObject root, SceneObject box) Modal(World world, SceneObject parent, string name, Vector2 boxSize)
+    {
+        var root = Fill(world, parent, name, MenuStyle.Dim);
+        var edge = Box(world, root, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize + new Vector2(6f, 6f), MenuStyle.PanelEdge, MenuStyle.Corner + 3f);
+        edge.raycastTarget = false;
+        var box = Box(world, root, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize, MenuStyle.Panel);
+        return (root, box.SceneObject);
+    }
+}

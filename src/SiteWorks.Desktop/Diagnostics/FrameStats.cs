@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace SiteWorks.Desktop.Diagnostics;
+
+/// <summary>
+/// Frame times and managed allocations of a run, for <c>--bench</c>. The first frames (uploads, JIT) are
+/// left out of the figures.
+/// </summary>
+public sealed class FrameStats
+{
+    private readonly List<double> milliseconds;
+    private readonly int warmUpFrames;
+    private long frameStart;
+    private long allocatedAfterWarmUp = -1;
+    private long allocatedAtEnd;
+    private int frames;
+
+    public FrameStats(int expectedFrames = 4096, int warmUpFrames = 30)
+    {
+        milliseconds = new List<double>(Math.Max(16, expectedFrames));
+        this.warmUpFrames = warmUpFrames;
+    }
+
+    public int Frames => frames;
+
+    public void BeginFrame()
+    {
+        if (frames == warmUpFrames) allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
+        frameStart = Stopwatch.GetTimestamp();
+    }
+
+    public void EndFrame()
+    {
+        double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+        if (frames >= warmUpFrames) milliseconds.Add(ms);
+        frames++;
+        allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Median, 95th and 99th percentile and worst frame in ms, and bytes allocated per frame after warm-up.</summary>
+    public (double Median, double P95, double P99, double Max, double BytesPerFrame, int Measured) Summarize()
+    {
+        if (milliseconds.Count == 0) return (0, 0, 0, 0, 0, 0);
+        var sorted = milliseconds.ToArray();
+        Array.Sort(sorted);
+        double bytes = allocatedAfterWarmUp < 0 ? 0 : (double)(allocatedAtEnd - allocatedAfterWarmUp) / sorted.Length;
+        return (Percentile(sorted, 0.5), Percentile(sorted, 0.95), Percentile(sorted, 0.99), sorted[^1], bytes, sorted.Length);
+    }
+
+    public string Report(string label)
+    {
+        var s = Summarize();
+        return $"bench {label}: frames={s.Measured} median={s.Median:0.000} ms p95={s.P95:0.000} ms p99={s.P99:0.000} ms " +
+               $"max={s.Max:0.000} ms alloc/frame={s.BytesPerFrame:0.0} B";
+    }
+
+    private static double Percentile(double[] sorted, double q)
+    {
+        double pos = q * (sorted.Length - 1);
+        int lo = (int)Math.Floor(pos), hi = (int)Math.Ceiling(pos);
+        return sorted[lo] + (sorted[hi] - sorted[lo]) * (pos - lo);
+    }
+}

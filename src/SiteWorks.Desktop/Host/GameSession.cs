@@ -1,0 +1,124 @@
+using SiteWorks.Desktop.Launch;
+using SiteWorks.Desktop.TestScenes;
+using SiteWorks.Engine;
+using SiteWorks.Engine.Audio;
+using SiteWorks.Engine.Logging;
+using SiteWorks.Engine.Settings;
+
+namespace SiteWorks.Desktop.Host;
+
+/// <summary>
+/// One run of the game: the options, the data folder, the engine world with its log, settings and scenes,
+/// and the scene to start in. Both the window and the headless loop drive one of these.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly FileLogSink? fileLog;
+
+    private GameSession(LaunchOptions options, string dataDir, World world, FileLogSink? fileLog, string? startScene, bool hasContent)
+    {
+        Options = options;
+        DataDir = dataDir;
+        World = world;
+        this.fileLog = fileLog;
+        StartScene = startScene;
+        HasContent = hasContent;
+    }
+
+    public LaunchOptions Options { get; }
+
+    public string DataDir { get; }
+
+    public World World { get; }
+
+    /// <summary>Name of the scene to start in; null for the game's first scene (build index 0).</summary>
+    public string? StartScene { get; }
+
+    public bool HasContent { get; }
+
+    /// <summary>Sets up the world; returns null with a message on the error stream when the start scene does not exist.</summary>
+    public static GameSession? Start(LaunchOptions options, Action<World>? registerScenes, TextWriter error)
+    {
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        var world = new World();
+        world.MakeCurrent();
+        FileLogSink? fileLog = null;
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            fileLog = new FileLogSink(Path.Combine(dataDir, "siteworks.log"));
+            world.Log.AddSink(fileLog);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"siteworks: cannot write the log in {dataDir}: {e.Message}; going on without a log file.");
+        }
+        if (options.LogConsole) world.Log.AddSink(new ConsoleLogSink());
+        world.Settings = LoadSettings(dataDir, world);
+
+        world.Launch.Level = options.Level;
+        world.Launch.Autoplay = options.Autoplay;
+        world.Launch.Headless = options.Headless;
+
+        world.Audio.AddClip(AudioSynth.Click());
+        world.Audio.AddClip(AudioSynth.Beep());
+        world.Audio.AddClip(AudioSynth.EngineHum());
+        world.Audio.AddClip(AudioSynth.MusicLoop());
+
+        DesktopTestScenes.Register(world);
+        bool hasContent = false;
+        if (registerScenes != null)
+        {
+            registerScenes(world);
+            hasContent = world.Scenes.Exists(0);
+        }
+
+        string? start = options.BenchScene ?? options.Scene ?? (hasContent ? null : DesktopTestScenes.Yard);
+        if (start != null && !world.Scenes.Exists(start))
+        {
+            error.WriteLine($"siteworks: there is no scene named '{start}'. Scenes: {string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal))}.");
+            fileLog?.Dispose();
+            return null;
+        }
+        world.Log.Log($"SiteWorks starting: data folder {dataDir}, start scene {start ?? "0"}{(options.Headless ? ", headless" : "")}");
+        return new GameSession(options, dataDir, world, fileLog, start, hasContent);
+    }
+
+    /// <summary>
+    /// The crash-safe settings file in the data folder. A folder that cannot be written leaves the game
+    /// playable with settings kept for this run only.
+    /// </summary>
+    private static ISettingsStore LoadSettings(string dataDir, World world)
+    {
+        try
+        {
+            return new FileSettingsStore(dataDir, world.Log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.LogError($"Settings folder {dataDir} cannot be used ({e.Message}); progress is kept for this run only.");
+            return new MemorySettingsStore();
+        }
+    }
+
+    public void LoadStartScene()
+    {
+        if (StartScene != null) World.Scenes.LoadImmediately(StartScene);
+        else World.Scenes.LoadImmediately(0);
+    }
+
+    /// <summary>Frames to run in a headless run: <c>--frames</c>, or <c>--seconds</c> of 60 Hz steps, else unbounded.</summary>
+    public long HeadlessFrameLimit =>
+        Options.Frames ?? (Options.Seconds is { } s ? (long)Math.Ceiling(s / LaunchOptions.HeadlessFrameSeconds - 1e-6) : long.MaxValue);
+
+    public void Dispose()
+    {
+        try { World.Settings.Flush(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { World.Log.LogError($"Settings could not be saved: {e.Message}"); }
+        if (fileLog != null)
+        {
+            World.Log.RemoveSink(fileLog);
+            fileLog.Dispose();
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using SiteWorks.Desktop.Diagnostics;
+using SiteWorks.Desktop.Launch;
+
+namespace SiteWorks.Desktop.Host;
+
+/// <summary>Runs the frame loop without a window: fixed 60 Hz steps, as fast as the machine goes.</summary>
+internal static class HeadlessLoop
+{
+    public static int Run(GameSession session)
+    {
+        var world = session.World;
+        var options = session.Options;
+        long limit = session.HeadlessFrameLimit;
+        bool stop = false;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop = true; };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            session.LoadStartScene();
+            var stats = new FrameStats((int)Math.Min(limit, 1 << 20));
+            const float step = (float)LaunchOptions.HeadlessFrameSeconds;
+            for (long frame = 0; frame < limit && !stop; frame++)
+            {
+                stats.BeginFrame();
+                world.Step(step);
+                stats.EndFrame();
+            }
+            if (options.ScreenshotPath != null)
+                world.Log.LogWarning($"No screenshot in headless mode: nothing is drawn ({options.ScreenshotPath} not written).");
+            if (options.Bench) Console.WriteLine(stats.Report("headless " + (session.StartScene ?? "game")));
+            world.Log.Log($"Headless run ended after {stats.Frames} frames");
+            return 0;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+    }
+}

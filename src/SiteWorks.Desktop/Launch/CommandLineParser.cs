@@ -1,0 +1,114 @@
+using System.CommandLine;
+
+namespace SiteWorks.Desktop.Launch;
+
+/// <summary>
+/// The game's command line. A bad argument is reported in one clear message with exit code 2, never as a
+/// stack trace.
+/// </summary>
+public static class CommandLineParser
+{
+    public const int ExitBadArguments = 2;
+
+    /// <summary>Parses <paramref name="args"/>: options to run with, or an exit code (help shown, or an error).</summary>
+    public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var level = new Option<int?>("--level") { Description = "Start straight into level N (1-7)." };
+        var headless = new Option<bool>("--headless") { Description = "No window: fixed 60 Hz steps as fast as the machine goes." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the scripted driver play the level." };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames." };
+        var seconds = new Option<double?>("--seconds") { Description = "Quit after S seconds (of game time when headless)." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG at PATH." };
+        var bench = new Option<bool>("--bench") { Description = "Print frame-time median, p95, p99, max and allocations per frame." };
+        var benchScene = new Option<string?>("--bench-scene") { Description = "Benchmark a built-in scene (meshes2000); implies --bench." };
+        var benchRaw = new Option<bool>("--bench-raw") { Description = "Benchmark a bare Raylib loop drawing the bench scene's meshes; implies --bench." };
+        var scene = new Option<string?>("--scene") { Description = "Start in the registered scene of this name." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the settings file and the log." };
+        var logConsole = new Option<bool>("--log-console") { Description = "Also write the debug log to the console." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)." };
+        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
+        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+        var mute = new Option<bool>("--mute") { Description = "No sound." };
+        var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh." };
+        var scriptClick = new Option<string?>("--script-click") { Description = "Press and release the pointer at X,Y (reference units, y from the top) on frame F: X,Y,F." };
+
+        var root = new RootCommand("SiteWorks: a 3D construction-site game.")
+        {
+            level, headless, autoplay, frames, seconds, screenshot, bench, benchScene, benchRaw, scene, dataDir,
+            logConsole, fullscreen, width, height, mute, noVsync, scriptClick,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine($"siteworks: {e.Message}");
+            error.WriteLine("Try 'siteworks --help' for the list of options.");
+            return (null, ExitBadArguments);
+        }
+
+        // --help (and --version) are answered by the parser's own actions.
+        if (result.Action is not null)
+        {
+            var config = new InvocationConfiguration { Output = output, Error = error };
+            return (null, result.Invoke(config));
+        }
+
+        var options = new LaunchOptions
+        {
+            Level = result.GetValue(level),
+            Headless = result.GetValue(headless),
+            Autoplay = result.GetValue(autoplay),
+            Frames = result.GetValue(frames),
+            Seconds = result.GetValue(seconds),
+            ScreenshotPath = result.GetValue(screenshot),
+            Bench = result.GetValue(bench) || result.GetValue(benchScene) != null || result.GetValue(benchRaw),
+            BenchScene = result.GetValue(benchScene),
+            BenchRaw = result.GetValue(benchRaw),
+            Scene = result.GetValue(scene),
+            DataDir = result.GetValue(dataDir),
+            LogConsole = result.GetValue(logConsole),
+            Fullscreen = result.GetValue(fullscreen),
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
+            Mute = result.GetValue(mute),
+            NoVsync = result.GetValue(noVsync),
+        };
+
+        string? click = result.GetValue(scriptClick);
+        if (click != null)
+        {
+            var parts = click.Split(',');
+            if (parts.Length != 3 || !float.TryParse(parts[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float cx) ||
+                !float.TryParse(parts[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float cy) ||
+                !int.TryParse(parts[2], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int cf) || cf < 0)
+            {
+                return Fail(error, $"--script-click wants X,Y,FRAME (got '{click}').");
+            }
+            options = options with { ScriptClick = (cx, cy, cf) };
+        }
+
+        string? problem = Check(options);
+        return problem != null ? Fail(error, problem) : (options, 0);
+    }
+
+    private static (LaunchOptions?, int) Fail(TextWriter error, string problem)
+    {
+        error.WriteLine($"siteworks: {problem}");
+        error.WriteLine("Try 'siteworks --help' for the list of options.");
+        return (null, ExitBadArguments);
+    }
+
+    private static string? Check(LaunchOptions o)
+    {
+        if (o.Level is < 1 or > 7) return $"--level must be between 1 and 7 (got {o.Level}).";
+        if (o.Frames is <= 0) return $"--frames must be a positive number (got {o.Frames}).";
+        if (o.Seconds is { } s && (!double.IsFinite(s) || s <= 0)) return $"--seconds must be a positive number (got {s}).";
+        if (o.Width is < 320 or > 16384) return $"--width must be between 320 and 16384 (got {o.Width}).";
+        if (o.Height is < 200 or > 16384) return $"--height must be between 200 and 16384 (got {o.Height}).";
+        if (o.ScreenshotPath is { Length: 0 }) return "--screenshot needs a file path.";
+        if (o.ScreenshotPath != null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot must name a .png file (got '{o.ScreenshotPath}').";
+        if (o.Headless && o.BenchRaw) return "--bench-raw draws with Raylib and needs a window; drop --headless.";
+        return null;
+    }
+}

@@ -1,0 +1,99 @@
+using Raylib_cs;
+using EngineMesh = SiteWorks.Engine.Rendering.Mesh;
+
+namespace SiteWorks.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of engine meshes, made the first time a mesh is drawn and again when its version rises.
+/// Copies that have gone unused for a while (a scene that was left) are released.
+/// </summary>
+internal sealed unsafe class GpuMeshCache : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+    private readonly Dictionary<int, Entry> entries = new();
+    private readonly List<int> scratch = new();
+    private long frame;
+
+    public int Count => entries.Count;
+
+    public int Uploads { get; private set; }
+
+    /// <summary>The GPU mesh for an engine mesh, uploading it if needed.</summary>
+    public Mesh Get(EngineMesh mesh)
+    {
+        if (entries.TryGetValue(mesh.Id, out var e))
+        {
+            e.LastUsed = frame;
+            if (e.Version == mesh.Version) return e.Gpu;
+            Raylib.UnloadMesh(e.Gpu);
+            e.Gpu = Upload(mesh);
+            e.Version = mesh.Version;
+            return e.Gpu;
+        }
+        var made = new Entry { Gpu = Upload(mesh), Version = mesh.Version, LastUsed = frame };
+        entries[mesh.Id] = made;
+        return made.Gpu;
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 300 != 0) return;
+        foreach (var (id, e) in entries)
+            if (frame - e.LastUsed > EvictAfterFrames) scratch.Add(id);
+        foreach (int id in scratch)
+        {
+            Raylib.UnloadMesh(entries[id].Gpu);
+            entries.Remove(id);
+        }
+        scratch.Clear();
+    }
+
+    private Mesh Upload(EngineMesh src)
+    {
+        Uploads++;
+        var idx = src.Indices;
+        var verts = src.Vertices;
+        var norms = src.Normals;
+        var uvs = src.Uvs;
+        // 16-bit indices cap an indexed mesh at 65 535 vertices; bigger ones go up unindexed.
+        bool indexed = verts.Length <= ushort.MaxValue;
+        int count = indexed ? verts.Length : idx.Length;
+        var m = new Mesh { VertexCount = count, TriangleCount = idx.Length / 3 };
+        m.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        m.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        m.TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
+        for (int i = 0; i < count; i++)
+        {
+            // Unindexed: vertex i is the corner of the reversed triangle list (see below).
+            int v = indexed ? i : idx[ReversedCorner(i)];
+            m.Vertices[i * 3] = verts[v].X; m.Vertices[i * 3 + 1] = verts[v].Y; m.Vertices[i * 3 + 2] = verts[v].Z;
+            m.Normals[i * 3] = norms[v].X; m.Normals[i * 3 + 1] = norms[v].Y; m.Normals[i * 3 + 2] = norms[v].Z;
+            m.TexCoords[i * 2] = uvs != null ? uvs[v].X : 0f;
+            m.TexCoords[i * 2 + 1] = uvs != null ? uvs[v].Y : 0f;
+        }
+        if (indexed)
+        {
+            m.Indices = (ushort*)Raylib.MemAlloc((uint)(idx.Length * sizeof(ushort)));
+            // The Z mirror turns clockwise into counter-clockwise on screen: reverse each triangle.
+            for (int i = 0; i < idx.Length; i++) m.Indices[i] = (ushort)idx[ReversedCorner(i)];
+        }
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    private static int ReversedCorner(int i) => (i % 3) switch { 1 => i + 1, 2 => i - 1, _ => i };
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Raylib.UnloadMesh(e.Gpu);
+        entries.Clear();
+    }
+
+    private sealed class Entry
+    {
+        public Mesh Gpu;
+        public int Version;
+        public long LastUsed;
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Raylib_cs;
+using SiteWorks.Engine;
+using SiteWorks.Engine.Rendering;
+using EngineCamera = SiteWorks.Engine.Rendering.Camera;
+using EngineColor = SiteWorks.Engine.Color;
+using EngineMaterial = SiteWorks.Engine.Rendering.Material;
+using EngineMesh = SiteWorks.Engine.Rendering.Mesh;
+using EngineTexture = SiteWorks.Engine.Rendering.Texture;
+
+namespace SiteWorks.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's 3D world with the one lit shader: the active camera's view, opaque meshes, blob
+/// shadows, then transparent meshes. Nothing here allocates once the meshes are uploaded.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly Shader shader;
+    private Raylib_cs.Material material;
+    private readonly Texture2D whiteTexture;
+    private readonly GpuMeshCache meshes = new();
+    private readonly GpuTextureCache textures = new();
+    private readonly List<MeshRenderer> transparent = new(256);
+    private readonly EngineMesh shadowDisc = MeshBuilder.Plane(1f, 1f, 1f, "BlobShadow");
+    private readonly EngineTexture shadowTexture = MakeShadowTexture();
+    private readonly int locSunDirection, locSunColor, locAmbientSky, locAmbientGround, locFogColor, locFogRange, locViewPosition, locUnlit;
+    private float currentUnlit = -1f;
+
+    public SceneRenderer()
+    {
+        shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 needed).");
+        locSunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
+        locSunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        locAmbientSky = Raylib.GetShaderLocation(shader, "ambientSky");
+        locAmbientGround = Raylib.GetShaderLocation(shader, "ambientGround");
+        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        locViewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        locUnlit = Raylib.GetShaderLocation(shader, "unlit");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        whiteTexture = new Texture2D
+        {
+            Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+    }
+
+    /// <summary>Draw calls of the last frame (meshes, shadows).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers skipped by the view test in the last frame.</summary>
+    public int Culled { get; private set; }
+
+    public int MeshUploads => meshes.Uploads;
+
+    internal Shader Shader => shader;
+
+    internal Raylib_cs.Material Material => material;
+
+    internal GpuMeshCache Meshes => meshes;
+
+    /// <summary>Draws the world into the current target; the caller has cleared it to the background colour.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        DrawCalls = 0;
+        Culled = 0;
+        var registry = world.Rendering;
+        var cam = registry.ActiveCamera;
+        if (cam == null || width <= 0 || height <= 0)
+        {
+            meshes.EndFrame();
+            return;
+        }
+
+        var ct = cam.Transform;
+        var camPos = ct.Position;
+        var camRot = ct.Rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, camRot);
+        var up = Vector3.Transform(Vector3.UnitY, camRot);
+        var right = Vector3.Transform(Vector3.UnitX, camRot);
+        float near = Math.Max(0.01f, cam.NearClip), far = Math.Max(near + 0.01f, cam.FarClip);
+        float fov = Math.Clamp(cam.FieldOfView, 1f, 179f);
+        var view = new ViewVolume(camPos, forward, right, up, near, far, fov, (float)width / height);
+
+        var camera3D = new Camera3D(Handedness.ToGl(camPos), Handedness.ToGl(camPos + forward), Handedness.ToGl(up), fov, CameraProjection.Perspective);
+        Raylib.BeginMode3D(camera3D);
+        SetProjection(fov, (float)width / height, near, far);
+        SetFrameUniforms(registry.Environment, camPos);
+
+        transparent.Clear();
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            var mat = r.Material;
+            if (mesh == null || mat == null || mesh.TriangleCount == 0) continue;
+            if (mat.IsTransparent)
+            {
+                transparent.Add(r);
+                continue;
+            }
+            DrawRenderer(r, mesh, mat, in view);
+        }
+
+        DrawShadows(registry.Shadows);
+
+        if (transparent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < transparent.Count; i++)
+            {
+                var r = transparent[i];
+                DrawRenderer(r, r.Mesh!, r.Material!, in view);
+            }
+            Rlgl.EnableDepthMask();
+        }
+
+        Raylib.EndMode3D();
+        meshes.EndFrame();
+    }
+
+    private void DrawRenderer(MeshRenderer r, EngineMesh mesh, EngineMaterial mat, in ViewVolume view)
+    {
+        var t = r.Transform;
+        var model = t.LocalToWorldMatrix;
+        var center = Vector3.Transform(mesh.BoundsCenter, model);
+        var s = t.LossyScale;
+        float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        if (!view.Sees(center, radius))
+        {
+            Culled++;
+            return;
+        }
+        DrawMesh(mesh, mat.Color, mat.Texture, mat.Unlit, model);
+    }
+
+    private void DrawMesh(EngineMesh mesh, EngineColor color, EngineTexture? texture, bool unlit, in Matrix4x4 model)
+    {
+        var gpu = meshes.Get(mesh);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? textures.Get(texture) : whiteTexture;
+        float u = unlit ? 1f : 0f;
+        if (u != currentUnlit)
+        {
+            currentUnlit = u;
+            Raylib.SetShaderValue(shader, locUnlit, u, ShaderUniformDataType.Float);
+        }
+        Raylib.DrawMesh(gpu, material, Handedness.ModelToGl(model));
+        DrawCalls++;
+    }
+
+    private void DrawShadows(IReadOnlyList<BlobShadow> shadows)
+    {
+        if (shadows.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var s = shadows[i];
+            var p = s.Transform.Position;
+            float height = p.Y - s.GroundHeight;
+            float fade = s.FadeHeight > 0f ? height / s.FadeHeight : 0f;
+            if (height < -0.5f || fade >= 1f) continue;
+            fade = Math.Max(0f, fade);
+            float size = 2f * s.Radius * (1f + 0.5f * fade);
+            float alpha = Math.Clamp(s.Opacity, 0f, 1f) * (1f - fade);
+            // Lifted a little off the ground so it never fights the ground's depth.
+            var model = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p.X, s.GroundHeight + 0.03f, p.Z);
+            DrawMesh(shadowDisc, new EngineColor(0f, 0f, 0f, alpha), shadowTexture, true, model);
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// Replaces the projection BeginMode3D made, whose clip distances are Raylib's fixed ones, with the
+    /// camera's own near and far planes. EndMode3D pops it again.
+    /// </summary>
+    internal static void SetProjection(float fovDegrees, float aspect, float near, float far) =>
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fovDegrees * MathF.PI / 180f, aspect, near, far));
+
+    private void SetFrameUniforms(RenderEnvironment env, Vector3 camPos)
+    {
+        Raylib.SetShaderValue(shader, locSunDirection, Handedness.ToGl(env.SunDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locSunColor, env.SunColor.ToVector3(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locAmbientSky, env.AmbientSky.ToVector3(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locAmbientGround, env.AmbientGround.ToVector3(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogColor, env.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, locFogRange, new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, locViewPosition, Handedness.ToGl(camPos), ShaderUniformDataType.Vec3);
+        currentUnlit = -1f;
+    }
+
+    /// <summary>A radial falloff: opaque in the middle, clear at the rim.</summary>
+    private static EngineTexture MakeShadowTexture()
+    {
+        const int n = 64;
+        var px = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                a = a * a * (3f - 2f * a);
+                int i = (y * n + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * 255f);
+            }
+        }
+        return new EngineTexture(n, n, px, "BlobShadow");
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        Raylib.UnloadShader(shader);
+    }
+}

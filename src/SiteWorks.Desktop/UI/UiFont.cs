@@ -1,0 +1,69 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SiteWorks.Desktop.UI;
+
+/// <summary>
+/// A TrueType face loaded at one size with the Latin-1 range and the few symbols the game's texts use;
+/// drawn scaled. Measuring and wrapping walk the glyph table directly, so drawing text allocates nothing.
+/// </summary>
+internal sealed unsafe class UiFont : IDisposable
+{
+    private const int BaseSize = 48;
+    private static readonly int[] Extras = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715];
+    private readonly Font font;
+    private readonly int fallbackGlyph;
+
+    private UiFont(Font font)
+    {
+        this.font = font;
+        fallbackGlyph = Raylib.GetGlyphIndex(font, '?');
+    }
+
+    public Font Font => font;
+
+    public float LineHeight(float size) => size * 1.2f;
+
+    /// <summary>Loads a font file, or Raylib's built-in font (with a warning in the log) if it cannot be read.</summary>
+    public static UiFont Load(string path, Action<string> warn)
+    {
+        if (File.Exists(path))
+        {
+            var codepoints = new List<int>();
+            for (int c = 32; c < 256; c++) if (c is < 127 or >= 160) codepoints.Add(c);
+            codepoints.AddRange(Extras);
+            var f = Raylib.LoadFontEx(path, BaseSize, codepoints.ToArray(), codepoints.Count);
+            if (f.GlyphCount > 0 && f.Texture.Id != 0)
+            {
+                Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                return new UiFont(f);
+            }
+        }
+        warn($"Font '{path}' could not be loaded; using the built-in font.");
+        return new UiFont(Raylib.GetFontDefault());
+    }
+
+    /// <summary>Horizontal advance of one codepoint at a size in pixels.</summary>
+    public float Advance(int codepoint, float size)
+    {
+        int g = Glyph(codepoint);
+        float adv = font.Glyphs[g].AdvanceX;
+        if (adv == 0) adv = font.Recs[g].Width;
+        return adv * size / font.BaseSize;
+    }
+
+    public void DrawCodepoint(int codepoint, Vector2 position, float size, Raylib_cs.Color tint)
+    {
+        if (codepoint == ' ') return;
+        if (Raylib.GetGlyphIndex(font, codepoint) == fallbackGlyph && codepoint != '?') codepoint = '?';
+        Raylib.DrawTextCodepoint(font, codepoint, position, size, tint);
+    }
+
+    private int Glyph(int codepoint)
+    {
+        int g = Raylib.GetGlyphIndex(font, codepoint);
+        return g < 0 || g >= font.GlyphCount ? fallbackGlyph : g;
+    }
+
+    public void Dispose() => Raylib.UnloadFont(font);
+}

@@ -1,0 +1,23 @@
+using SiteWorks.Engine;
+
+namespace SiteWorks.Game.Frontend;
+
+/// <summary>Keeps the first copy of its object for the whole run; copies that come with a later scene go.</summary>
+public class DontDestroyOnLoad : Component
+{
+    public static bool created;
+
+    protected override void OnCreate()
+    {
+        Debug.Log("Dont destroy : " + Name);
+        if (!created)
+        {
+            World.DontDestroyOnLoad(SceneObject);
+            created = true;
+        }
+        else
+        {
+            Destroy(SceneObject);
+        }
+    }
+}

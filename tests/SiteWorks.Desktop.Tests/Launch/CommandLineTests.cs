@@ -1,0 +1,99 @@
+using SiteWorks.Desktop.Launch;
+
+namespace SiteWorks.Desktop.Tests.Launch;
+
+public sealed class CommandLineTests
+{
+    private static (LaunchOptions? Options, int Code, string Error) Parse(params string[] args)
+    {
+        var err = new StringWriter();
+        var (o, code) = CommandLineParser.Parse(args, new StringWriter(), err);
+        return (o, code, err.ToString());
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_launch_options()
+    {
+        var (o, code, _) = Parse("--level", "3", "--headless", "--autoplay", "--frames", "120", "--seconds", "2.5",
+            "--screenshot", "a.png", "--data-dir", "d", "--log-console", "--fullscreen", "--width", "1920", "--height", "1080", "--mute",
+            "--script-click", "10.5,20,7");
+        Assert.Equal(0, code);
+        Assert.NotNull(o);
+        Assert.Equal(3, o.Level);
+        Assert.True(o.Headless && o.Autoplay && o.LogConsole && o.Fullscreen && o.Mute);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(2.5, o.Seconds);
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.Equal("d", o.DataDir);
+        Assert.Equal((1920, 1080), (o.Width, o.Height));
+        Assert.Equal((10.5f, 20f, 7), o.ScriptClick);
+        Assert.False(o.Bench);
+    }
+
+    [Fact]
+    public void Defaults_make_a_plain_1280_by_720_window()
+    {
+        var (o, code, _) = Parse();
+        Assert.Equal(0, code);
+        Assert.Equal((1280, 720), (o!.Width, o.Height));
+        Assert.Null(o.Frames);
+        Assert.False(o.Headless);
+    }
+
+    [Theory]
+    [InlineData("--bench-scene", "meshes2000")]
+    [InlineData("--bench-raw")]
+    public void Bench_variants_imply_bench(params string[] args) => Assert.True(Parse(args).Options!.Bench);
+
+    [Theory]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "8")]
+    [InlineData("--level", "x")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--seconds", "0")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--width", "10")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--script-click", "1,2")]
+    [InlineData("--headless", "--bench-raw")]
+    [InlineData("--unknown")]
+    [InlineData("stray")]
+    public void Bad_arguments_give_code_2_and_one_clear_message(params string[] args)
+    {
+        var (o, code, error) = Parse(args);
+        Assert.Null(o);
+        Assert.Equal(CommandLineParser.ExitBadArguments, code);
+        Assert.Contains("siteworks:", error);
+        Assert.Contains("--help", error);
+    }
+
+    [Fact]
+    public void Help_prints_the_options_and_exits_0()
+    {
+        var outText = new StringWriter();
+        var (o, code) = CommandLineParser.Parse(["--help"], outText, new StringWriter());
+        Assert.Null(o);
+        Assert.Equal(0, code);
+        Assert.Contains("--screenshot", outText.ToString());
+    }
+
+    [Theory]
+    [InlineData(null, "/xdg", "/xdg/SiteWorks")]
+    [InlineData("/custom", "/xdg", "/custom")]
+    [InlineData(null, "relative", null)]
+    public void Data_folder_follows_the_override_then_xdg_then_home(string? overridePath, string xdg, string? expected)
+    {
+        string? old = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "SiteWorks"), DataFolder.Resolve(overridePath));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", old);
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using SiteWorks.Desktop.Tests.Window;
+
+namespace SiteWorks.Desktop.Tests.Launch;
+
+public sealed class ProcessExitTests
+{
+    private static string TempDir() => Path.Combine(Path.GetTempPath(), "siteworks-exit-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void Without_a_display_the_window_refuses_with_a_hint_and_exit_code_1()
+    {
+        var r = GameProcess.Run(null, "--frames", "5", "--mute", "--data-dir", TempDir());
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("xvfb-run", r.Error);
+        Assert.DoesNotContain("   at ", r.Error + r.Output);
+    }
+
+    [Fact]
+    public void Headless_runs_the_frames_asked_for_without_any_display_and_reports_the_bench()
+    {
+        string dir = TempDir();
+        var r = GameProcess.Run(null, "--headless", "--frames", "240", "--bench", "--data-dir", dir);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Matches(@"bench headless \S+: frames=210 median=", r.Output);
+        Assert.Contains("Headless run ended after 240 frames", File.ReadAllText(Path.Combine(dir, "siteworks.log")));
+    }
+
+    [Theory]
+    [InlineData("--frames", "zero")]
+    [InlineData("--no-such-option")]
+    [InlineData("--scene", "NoSuchScene", "--headless")]
+    public void Bad_arguments_exit_with_code_2_and_a_message(params string[] args)
+    {
+        var r = GameProcess.Run(null, [.. args, "--data-dir", TempDir()]);
+        Assert.Equal(2, r.ExitCode);
+        Assert.StartsWith("siteworks:", r.Error.TrimStart());
+        Assert.DoesNotContain("   at ", r.Error);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+
+namespace SiteWorks.Desktop.Tests.Window;
+
+/// <summary>
+/// A display for the window tests: the one the tests run under, else an Xvfb started on a free display
+/// number and stopped afterwards. When neither can be had, <see cref="SkipReason"/> says why.
+/// </summary>
+public sealed class VirtualScreen : IDisposable
+{
+    private readonly Process? xvfb;
+
+    public VirtualScreen()
+    {
+        string? existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing))
+        {
+            Display = existing;
+            return;
+        }
+        string? xvfbPath = FindOnPath("Xvfb");
+        if (xvfbPath == null)
+        {
+            SkipReason = "No display (DISPLAY unset) and no Xvfb on the PATH to make one (install the xvfb package).";
+            return;
+        }
+        for (int n = 90; n < 140 && xvfb == null; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var p = Process.Start(new ProcessStartInfo(xvfbPath)
+            {
+                ArgumentList = { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" },
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            });
+            if (p == null) continue;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            // Ready once its socket exists; a clash on the number makes it exit instead.
+            if (SpinWait.SpinUntil(() => File.Exists($"/tmp/.X11-unix/X{n}") || p.HasExited, 10_000) && !p.HasExited)
+            {
+                xvfb = p;
+                Display = $":{n}";
+            }
+            else
+            {
+                if (!p.HasExited) p.Kill();
+                p.Dispose();
+            }
+        }
+        if (xvfb == null) SkipReason = "Xvfb could not be started on any display :90…:139.";
+    }
+
+    /// <summary>The DISPLAY value for the game's process; null when there is none.</summary>
+    public string? Display { get; }
+
+    public string? SkipReason { get; }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        if (xvfb == null) return;
+        if (!xvfb.HasExited)
+        {
+            xvfb.Kill();
+            xvfb.WaitForExit(5000);
+        }
+        xvfb.Dispose();
+    }
+}

@@ -1,0 +1,108 @@
+using SiteWorks.Engine;
+using Xunit.Abstractions;
+
+namespace SiteWorks.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests : IDisposable
+{
+    private readonly VirtualScreen screen;
+    private readonly ITestOutputHelper output;
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "siteworks-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests(VirtualScreen screen, ITestOutputHelper output)
+    {
+        this.screen = screen;
+        this.output = output;
+        Directory.CreateDirectory(dir);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); }
+        catch (IOException) { }
+    }
+
+    private GameProcess.Result Run(params string[] args)
+    {
+        Skip.If(screen.Display == null, screen.SkipReason);
+        var all = args.Concat(["--mute", "--data-dir", dir]).ToArray();
+        var r = GameProcess.Run(screen.Display, all);
+        output.WriteLine($"exit {r.ExitCode}\n{r.Output}\n{r.Error}");
+        return r;
+    }
+
+    private Picture Shot(string name, params string[] args)
+    {
+        string path = Path.Combine(dir, name);
+        var r = Run([.. args, "--screenshot", path]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        Assert.True(File.Exists(path), "no screenshot was written");
+        return Picture.Load(path);
+    }
+
+    [SkippableFact]
+    public void Start_scene_shows_the_red_cube_ahead_sky_above_and_its_texts()
+    {
+        var p = Shot("yard.png", "--frames", "30");
+        Assert.Equal((1280, 720), (p.Width, p.Height));
+        Assert.True(Picture.IsRed(p.AtFraction(0.5f, 0.5f)), $"centre is {p.AtFraction(0.5f, 0.5f)}, not the red cube");
+        Assert.True(Picture.IsSky(p.AtFraction(0.5f, 0.05f)), $"top is {p.AtFraction(0.5f, 0.05f)}, not the sky");
+        // The white label sits over green ground at the bottom left: white pixels there are its letters.
+        int white = p.Count(24, 600, 760, 700, c => c.R > 230 && c.G > 230 && c.B > 230);
+        Assert.True(white > 500, $"only {white} white pixels where the label's text should be");
+        // The button caption is black on orange at the bottom right.
+        int orange = p.Count(1040, 636, 1250, 690, c => c.R > 200 && c.G is > 110 and < 170 && c.B < 80);
+        int dark = p.Count(1040, 636, 1250, 690, c => c.R < 60 && c.G < 60 && c.B < 60);
+        Assert.True(orange > 5000 && dark > 100, $"button: {orange} orange and {dark} dark pixels");
+    }
+
+    [SkippableFact]
+    public void Plus_x_is_on_the_right_plus_y_up_and_beyond_the_far_plane_is_not_drawn()
+    {
+        var p = Shot("hand.png", "--scene", "Handedness", "--frames", "5");
+        Assert.True(Picture.IsRed(p.AtFraction(0.66f, 0.5f)), $"right is {p.AtFraction(0.66f, 0.5f)}: the +X cube must be on the right");
+        Assert.True(Picture.IsBlue(p.AtFraction(0.34f, 0.5f)), $"left is {p.AtFraction(0.34f, 0.5f)}: the -X cube must be on the left");
+        var up = p.AtFraction(0.5f, 0.3f);
+        Assert.True(up.G > 180 && up.R < 60, $"above centre is {up}: the +Y cube must be above");
+        Assert.True(Picture.IsSky(p.AtFraction(0.5f, 0.5f)), $"centre is {p.AtFraction(0.5f, 0.5f)}: the wall past the far plane shows");
+    }
+
+    [SkippableFact]
+    public void A_window_of_another_shape_keeps_the_layout_fitted()
+    {
+        var p = Shot("narrow.png", "--frames", "10", "--width", "960", "--height", "720");
+        Assert.Equal((960, 720), (p.Width, p.Height));
+        Assert.True(Picture.IsRed(p.AtFraction(0.5f, 0.5f)));
+        // 960 wide: scale 0.75 and a canvas 1280 × 960; the bottom-right button keeps to the window's corner.
+        int orange = p.Count(780, 656, 940, 700, c => c.R > 200 && c.G is > 110 and < 170 && c.B < 80);
+        Assert.True(orange > 3000, $"only {orange} orange pixels where the fitted button should be");
+    }
+
+    [SkippableFact]
+    public void A_click_on_the_on_screen_button_reaches_the_engine()
+    {
+        bool hasEventSystem = typeof(World).Assembly.GetTypes()
+            .Any(t => t.Namespace == "SiteWorks.Engine.UI" && typeof(IPointerPhase).IsAssignableFrom(t));
+        Skip.IfNot(hasEventSystem, "The engine has no UI event system yet (no IPointerPhase in SiteWorks.Engine.UI), so nothing turns a pointer press into a button click.");
+        // The test yard's button: bottom right, 220 × 64, 24 from the corner; in reference units with y from the top.
+        var r = Run("--frames", "20", "--script-click", "1146,664,5");
+        Assert.Equal(0, r.ExitCode);
+        var log = File.ReadAllText(Path.Combine(dir, "siteworks.log"));
+        Assert.Contains("Test button clicked (1)", log);
+    }
+
+    [SkippableFact]
+    public void Bench_field_draws_2000_meshes_without_garbage_and_the_raw_loop_runs_for_comparison()
+    {
+        var ours = Run("--bench-scene", "meshes2000", "--frames", "150");
+        Assert.Equal(0, ours.ExitCode);
+        Assert.Contains("bench draws: 2000 per frame", ours.Output);
+        var raw = Run("--bench-raw", "--frames", "150");
+        Assert.Equal(0, raw.ExitCode);
+        Assert.Contains("bench raw 2000 meshes", raw.Output);
+        double alloc = double.Parse(System.Text.RegularExpressions.Regex.Match(ours.Output, @"alloc/frame=([0-9.]+)").Groups[1].Value,
+            System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(alloc < 64, $"{alloc} bytes allocated per frame; the draw path must not allocate");
+    }
+}

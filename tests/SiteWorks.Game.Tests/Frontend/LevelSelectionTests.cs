@@ -1,0 +1,105 @@
+using SiteWorks.Content.Scenes;
+using SiteWorks.Content.Ui;
+using SiteWorks.Engine.UI;
+using SiteWorks.Game.Core;
+using SiteWorks.Game.Frontend;
+
+namespace SiteWorks.Game.Tests.Frontend;
+
+public class LevelSelectionTests
+{
+    private static FrontendRun OpenLevels(int unlock, int level = 1)
+    {
+        var run = new FrontendRun();
+        run.Sim.Settings.Set("Gender", 1);
+        run.Sim.Settings.Set("levelUnlock", unlock);
+        run.Sim.Settings.Set("level", level);
+        run.LaunchToMenu();
+        run.Click("MenuCanvas/MainMenu/Play");
+        run.Sim.Step();
+        return run;
+    }
+
+    private static SceneObjectInfo Card(FrontendRun run, int level)
+    {
+        var o = run.Object($"MenuCanvas/LevelSelection/LevelList/Pages/Page{level}/Level{level}");
+        var lockMark = o.Transform.Find("lock")!.SceneObject;
+        return new SceneObjectInfo(o.GetComponent<Button>()!, lockMark.ActiveSelf, lockMark.GetComponent<Image>()!.sprite);
+    }
+
+    private readonly record struct SceneObjectInfo(Button Button, bool LockShown, SiteWorks.Engine.Rendering.Texture? LockPicture);
+
+    [Fact]
+    public void A_fresh_install_opens_only_level_one_and_shows_padlocks_on_the_rest()
+    {
+        var run = OpenLevels(unlock: 1);
+        Assert.True(Card(run, 1).Button.interactable);
+        Assert.False(Card(run, 1).LockShown);
+        for (int level = 2; level <= 7; level++)
+        {
+            var card = Card(run, level);
+            Assert.False(card.Button.interactable);
+            Assert.True(card.LockShown);
+            Assert.Same(UiTextures.Padlock, card.LockPicture);
+        }
+        Assert.Contains("Unlock1", run.Sim.LogLines);
+    }
+
+    [Fact]
+    public void After_the_seventh_level_every_button_works()
+    {
+        var run = OpenLevels(unlock: 8);
+        for (int level = 1; level <= 7; level++)
+        {
+            Assert.True(Card(run, level).Button.interactable);
+            Assert.False(Card(run, level).LockShown);
+        }
+    }
+
+    [Fact]
+    public void A_locked_card_ignores_the_click()
+    {
+        var run = OpenLevels(unlock: 1);
+        var list = run.World.FindObjectOfType<ScrollSnapRect>()!;
+        list.SetPage(1);
+        run.Sim.Step();
+        run.Click(Card(run, 2).Button.SceneObject);
+        run.Sim.Step();
+        Assert.Equal(SceneNames.MainMenu, run.SceneName);
+        Assert.Equal(1, Preferences.Instance.Level);
+    }
+
+    [Fact]
+    public void Choosing_level_three_stores_it_loads_the_loading_scene_and_the_next_visit_opens_on_its_page()
+    {
+        var run = OpenLevels(unlock: 8, level: 6);
+        var list = run.World.FindObjectOfType<ScrollSnapRect>()!;
+        Assert.Equal(5, list.CurrentPage);
+        run.Click("MenuCanvas/LevelSelection/PrevPage");
+        run.Click("MenuCanvas/LevelSelection/PrevPage");
+        run.Click("MenuCanvas/LevelSelection/PrevPage");
+        Assert.True(run.Sim.RunUntil(() => !list.IsSnapping, 3f));
+        Assert.Equal(2, list.CurrentPage);
+
+        run.Click(Card(run, 3).Button.SceneObject);
+        run.Sim.Step();
+        Assert.Equal(3, Preferences.Instance.Level);
+        Assert.Equal(3, run.Sim.Settings.Get("level"));
+        Assert.Equal(SceneNames.Loading, run.SceneName);
+
+        run.Sim.LoadScene(SceneNames.MainMenu);
+        run.Sim.Step();
+        run.Click("MenuCanvas/MainMenu/Play");
+        run.Sim.Step();
+        Assert.Equal(2, run.World.FindObjectOfType<ScrollSnapRect>()!.CurrentPage);
+    }
+
+    [Fact]
+    public void Back_returns_to_the_menu()
+    {
+        var run = OpenLevels(unlock: 1);
+        run.Click("MenuCanvas/LevelSelection/Back");
+        Assert.True(run.Object("MenuCanvas/MainMenu").ActiveSelf);
+        Assert.False(run.Object("MenuCanvas/LevelSelection").ActiveSelf);
+    }
+}
