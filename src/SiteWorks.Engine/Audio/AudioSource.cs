@@ -10,6 +10,11 @@ public sealed class AudioSource : Component
 
     public bool Loop;
 
+    /// <summary>Distance fall-off for positioned sound: full volume within the minimum, silent past the maximum.</summary>
+    public float MinDistance = 1f;
+
+    public float MaxDistance = 500f;
+
     /// <summary>Starts the clip each time the source becomes enabled.</summary>
     public bool PlayOnAwake;
 

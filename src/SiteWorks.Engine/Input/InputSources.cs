@@ -7,4 +7,7 @@ public static class InputSources
     public const int Keyboard = 1;
     public const int OnScreen = 2;
     public const int Gamepad = 3;
+
+    /// <summary>A car's on-screen pedals and steering buttons.</summary>
+    public const int DrivingPanel = 4;
 }

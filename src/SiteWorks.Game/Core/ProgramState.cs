@@ -1,5 +1,6 @@
 using SiteWorks.Game.Ads;
 using SiteWorks.Game.Frontend;
+using SiteWorks.Game.Machines;
 
 namespace SiteWorks.Game.Core;
 
@@ -17,5 +18,7 @@ public static class ProgramState
         Preferences.ForgetInstance();
         DontDestroyOnLoad.created = false;
         StayAwake.created = false;
+        VehicleControls.objIsMoving = false;
+        ContainerCraneControls.isProcessed = true;
     }
 }

@@ -44,7 +44,7 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void Start_scene_shows_the_red_cube_ahead_sky_above_and_its_texts()
     {
-        var p = Shot("yard.png", "--frames", "30");
+        var p = Shot("yard.png", "--scene", "DesktopTest", "--frames", "30");
         Assert.Equal((1280, 720), (p.Width, p.Height));
         Assert.True(Picture.IsRed(p.AtFraction(0.5f, 0.5f)), $"centre is {p.AtFraction(0.5f, 0.5f)}, not the red cube");
         Assert.True(Picture.IsSky(p.AtFraction(0.5f, 0.05f)), $"top is {p.AtFraction(0.5f, 0.05f)}, not the sky");
@@ -71,7 +71,7 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void A_window_of_another_shape_keeps_the_layout_fitted()
     {
-        var p = Shot("narrow.png", "--frames", "10", "--width", "960", "--height", "720");
+        var p = Shot("narrow.png", "--scene", "DesktopTest", "--frames", "10", "--width", "960", "--height", "720");
         Assert.Equal((960, 720), (p.Width, p.Height));
         Assert.True(Picture.IsRed(p.AtFraction(0.5f, 0.5f)));
         // 960 wide: scale 0.75 and a canvas 1280 × 960; the bottom-right button keeps to the window's corner.
@@ -86,7 +86,7 @@ public sealed class WindowTests : IDisposable
             .Any(t => t.Namespace == "SiteWorks.Engine.UI" && typeof(IPointerPhase).IsAssignableFrom(t));
         Skip.IfNot(hasEventSystem, "The engine has no UI event system yet (no IPointerPhase in SiteWorks.Engine.UI), so nothing turns a pointer press into a button click.");
         // The test yard's button: bottom right, 220 × 64, 24 from the corner; in reference units with y from the top.
-        var r = Run("--frames", "20", "--script-click", "1146,664,5");
+        var r = Run("--scene", "DesktopTest", "--frames", "20", "--script-click", "1146,664,5");
         Assert.Equal(0, r.ExitCode);
         var log = File.ReadAllText(Path.Combine(dir, "siteworks.log"));
         Assert.Contains("Test button clicked (1)", log);

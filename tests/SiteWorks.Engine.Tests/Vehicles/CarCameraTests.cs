@@ -1,0 +1,96 @@
+using System.Numerics;
+using SiteWorks.Engine.Vehicles;
+
+namespace SiteWorks.Engine.Tests.Vehicles;
+
+public class CarCameraTests
+{
+    private static (CarTrack Track, CarCamera Camera) Build(Action<CarCamera>? configure = null)
+    {
+        var track = new CarTrack();
+        var o = track.Sim.CreateObject("CarCam");
+        o.SetActive(false);
+        var cam = o.AddComponent<CarCamera>();
+        cam.target = track.Car.Transform;
+        configure?.Invoke(cam);
+        o.SetActive(true);
+        track.Sim.Step();
+        return (track, cam);
+    }
+
+    private static float Behind(CarTrack t, CarCamera c)
+    {
+        var f = t.Car.Transform.Forward;
+        f.Y = 0f;
+        return -Vector3.Dot(c.Transform.Position - t.Position, Vector3.Normalize(f));
+    }
+
+    [Fact]
+    public void The_camera_is_found_by_its_tag_and_starts_behind_and_above_looking_at_the_car()
+    {
+        var (track, cam) = Build();
+
+        Assert.Same(cam.SceneObject, track.Sim.World.FindWithTag("RccCam"));
+        Assert.Equal(cam.distance, Behind(track, cam), 2);
+        Assert.Equal(track.Position.Y + cam.height, cam.Transform.Position.Y, 2);
+        var toCar = Vector3.Normalize(track.Position + Vector3.UnitY * cam.lookHeight - cam.Transform.Position);
+        Assert.True(Vector3.Dot(toCar, cam.Transform.Forward) > 0.999f);
+    }
+
+    [Fact]
+    public void The_camera_trails_with_a_lag_and_comes_round_behind_after_a_turn()
+    {
+        var (track, cam) = Build();
+        track.Throttle(1f);
+        track.Sim.Step();
+        var before = cam.Transform.Position;
+        track.Sim.RunFor(3f);
+        // At speed the camera lags: further behind than at rest, but it keeps up.
+        float behind = Behind(track, cam);
+        Assert.InRange(behind, cam.distance, cam.distance + 6f);
+        Assert.True(cam.Transform.Position.Z > before.Z + 10f);
+
+        track.Steer(1f);
+        track.Sim.RunFor(2f);
+        track.Steer(0f);
+        track.Throttle(-1f);
+        Assert.True(track.Sim.RunUntil(() => track.Controller.ForwardSpeed < 0.5f, maxSeconds: 5f));
+        track.Throttle(0f);
+        track.Sim.RunFor(4f);
+        Assert.InRange(Behind(track, cam), cam.distance - 0.5f, cam.distance + 0.5f);
+        Assert.True(cam.Transform.Position.Y > track.Position.Y + 1f);
+    }
+
+    [Fact]
+    public void A_teleported_car_is_followed_smoothly_unless_the_camera_snaps()
+    {
+        var (track, cam) = Build();
+        var start = cam.Transform.Position;
+        track.Car.Transform.Position = new Vector3(0f, 0.5f, 40f);
+        track.Sim.Step();
+        float moved = Vector3.Distance(start, cam.Transform.Position);
+        Assert.InRange(moved, 0.5f, 20f);
+
+        cam.Snap();
+        Assert.Equal(cam.distance, Behind(track, cam), 2);
+    }
+
+    [Theory]
+    [InlineData(0f, null, 0.5f)]
+    [InlineData(0f, 4f, 4.5f)]
+    public void The_camera_never_goes_below_the_ground(float groundHeight, float? probed, float floor)
+    {
+        var (track, cam) = Build(c =>
+        {
+            c.height = -3f; // a camera set up to look from below
+            c.groundHeight = groundHeight;
+            if (probed.HasValue) c.groundProbe = _ => probed.Value;
+        });
+        for (int i = 0; i < 100; i++)
+        {
+            track.Sim.Step();
+            Assert.True(cam.Transform.Position.Y >= floor - 1e-4f, $"camera at {cam.Transform.Position}");
+        }
+        Assert.Equal(floor, cam.Transform.Position.Y, 3);
+    }
+}
