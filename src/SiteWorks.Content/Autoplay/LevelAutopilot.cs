@@ -90,8 +90,8 @@ public sealed class LevelAutopilot : Component
         var forward = loader.Forward;
         forward.Y = 0f;
         float angle = MathF.Atan2(Vector3.Cross(forward, to).Y, Vector3.Dot(forward, to)) * 180f / MathF.PI;
-        // Angle sign: a positive cross Y means the target lies to the left in this left-handed frame.
-        float steer = MathF.Abs(angle) < 4f ? 0f : angle > 0f ? -1f : 1f;
+        // With +X to the right of +Z, a positive angle means the target lies to the right.
+        float steer = MathF.Abs(angle) < 4f ? 0f : angle > 0f ? 1f : -1f;
 
         // A loader that has not moved for a while is stuck on something: back off with the wheel turned.
         float moved = Vector3.Distance(loader.Position, lastPosition);

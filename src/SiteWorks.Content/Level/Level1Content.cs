@@ -42,6 +42,7 @@ public static class Level1Content
             var piece = Part(heap, "Piece", Shapes.Box(0.7f, 0.7f, 0.7f), i % 2 == 0 ? Palette.Gravel : Palette.Soil, p,
                 new Vector3(rng.Next(0, 40), rng.Next(0, 360), rng.Next(0, 40)));
             piece.Tag = "Quads";
+            piece.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(0.7f);
         }
         heap.SetActive(false);
 

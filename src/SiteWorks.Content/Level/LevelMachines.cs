@@ -1,20 +1,83 @@
 using System.Numerics;
 using SiteWorks.Content.Models;
 using SiteWorks.Engine;
+using SiteWorks.Engine.Animation;
+using SiteWorks.Engine.Physics;
+using SiteWorks.Engine.Rendering;
+using SiteWorks.Engine.Vehicles;
 using SiteWorks.Game.Core;
+using SiteWorks.Game.Core.Relays;
+using SiteWorks.Game.Machines;
 
 namespace SiteWorks.Content.Level;
 
-/// <summary>The player's machines and their cameras, shared by the levels that use them.</summary>
+/// <summary>The player's machines and their following camera, shared by the levels that use them.</summary>
 public static class LevelMachines
 {
-    public static void Build(World world, GameManager gm, LevelUi.Parts ui)
+    public static SceneObject Build(World world, GameManager gm, LevelUi.Parts ui)
+    {
+        var loader = BuildLoader(world, ui);
+        gm.loader = loader;
+
+        var rccCam = world.CreateObject("RccCam");
+        rccCam.Tag = CarCamera.CameraTag;
+        var cam = rccCam.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.FarClip = 700f;
+        cam.Depth = 1f;
+        var follow = rccCam.AddComponent<CarCamera>();
+        follow.target = loader.Transform;
+        follow.distance = 11f;
+        follow.height = 5.5f;
+        follow.lookHeight = 1.8f;
+        rccCam.SetActive(false);
+        gm.rcc_Cam = rccCam;
+        return loader;
+    }
+
+    /// <summary>
+    /// The wheel loader: a rigid body on a low box (its centre of mass sits at the wheels' contact, so it
+    /// never tips), driven by the car controller; the bucket carries the grinder's trigger.
+    /// </summary>
+    private static SceneObject BuildLoader(World world, LevelUi.Parts ui)
     {
         var loader = WheelLoaderModel.Build(world, "Loader");
         loader.Tag = "Player";
-        loader.Transform.Position = new Vector3(-14f, 0f, -6f);
+        var body = loader.AddComponent<Rigidbody>();
+        body.Mass = 9000f;
+        var hull = loader.AddComponent<BoxCollider>();
+        hull.Center = new Vector3(0f, 0.85f, -0.2f);
+        hull.Size = new Vector3(2.6f, 1.7f, 6.0f);
+        var car = loader.AddComponent<CarController>();
+        car.maxSpeed = 9f;
+        car.maxReverseSpeed = 4f;
+        car.acceleration = 4.5f;
+        car.maxYawRate = 60f;
+        loader.AddComponent<AudioEngineHum>();
+
+        var anim = loader.AddComponent<Animator>();
+        anim.Enabled = false;
+
+        var controls = loader.AddComponent<VehicleControls>();
+        controls.activeRcc_Ui = true;
+        controls.rcc_Ui = DrivingPanel.Build(world, ui.DrivingPanel).SceneObject;
+        controls.rcc_Ui.SetActive(false);
+        controls.isProgressBar = true;
+        controls.progressBar_UI = ui.ProgressBarUi;
+        controls.progressBar = ui.ProgressBar;
+        controls.numToPick = Level1Content.HeapPieces;
+        controls.myAnim = anim;
+
+        // The grinder: a trigger filling the bucket; what it swallows goes up to the vehicle controls.
+        var bucket = WheelLoaderModel.Bucket(loader);
+        var grinder = world.CreateObject("Grinder", bucket);
+        var trigger = grinder.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, 0.2f, 0.45f);
+        trigger.Size = new Vector3(3.0f, 1.6f, 2.0f);
+        grinder.AddComponent<SendMsgToParent>().parentFuncName = "OnFloorGrinder";
+
         loader.SetActive(false);
-        gm.loader = loader;
-        _ = ui;
+        return loader;
     }
 }

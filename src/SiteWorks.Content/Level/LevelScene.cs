@@ -17,7 +17,7 @@ namespace SiteWorks.Content.Level;
 /// </summary>
 public static class LevelScene
 {
-    public const string Name = "LevelScene";
+    public const string Name = Scenes.SceneNames.Level;
 
     public static IEnumerable Build(World world)
     {
@@ -50,6 +50,8 @@ public static class LevelScene
         yield return 0.55f;
 
         LevelMachines.Build(world, gm, ui);
+        BuildColliders(world);
+        if (world.Launch.Autoplay) gmObject.AddComponent<Autoplay.LevelAutopilot>();
         yield return 0.7f;
 
         var roots = new SceneObject?[7];
@@ -64,6 +66,28 @@ public static class LevelScene
 
         // The controller wakes last, with every slot filled, the way a loaded scene does.
         gmObject.SetActive(true);
+    }
+
+    /// <summary>The ground and the solid things a machine must not drive through.</summary>
+    private static void BuildColliders(World world)
+    {
+        var solid = world.CreateObject("Colliders");
+        Box(solid, "Ground", new Vector3(0, -0.5f, 0), new Vector3(900f, 1f, 900f));
+        Box(solid, "FenceWest", new Vector3(-38f, 1f, 14f), new Vector3(0.3f, 2f, 64f));
+        Box(solid, "FenceEast", new Vector3(38f, 1f, 14f), new Vector3(0.3f, 2f, 64f));
+        Box(solid, "FenceNorth", new Vector3(0, 1f, 46f), new Vector3(76f, 2f, 0.3f));
+        Box(solid, "FenceSouthW", new Vector3(-32f, 1f, -18f), new Vector3(12f, 2f, 0.3f));
+        Box(solid, "FenceSouthE", new Vector3(12f, 1f, -18f), new Vector3(52f, 2f, 0.3f));
+        Box(solid, "Huts", new Vector3(-28f, 1.4f, 31f), new Vector3(2.6f, 2.8f, 16.5f));
+        Box(solid, "Containers", new Vector3(30f, 2.6f, 32f), new Vector3(2.6f, 5.2f, 14f));
+        Box(solid, "Frame", new Vector3(8f, 4.5f, 40f), new Vector3(20f, 9f, 8f));
+    }
+
+    private static void Box(SceneObject parent, string name, Vector3 center, Vector3 size)
+    {
+        var o = parent.World.CreateObject(name, parent);
+        o.Transform.Position = center;
+        o.AddComponent<Engine.Physics.BoxCollider>().Size = size;
     }
 
     private static void SetUpLight(World world)

@@ -46,7 +46,7 @@ public static class LevelUi
     public static SceneObject FadeScreen(SceneObject canvas)
     {
         var fade = Fill(canvas, "FadeScreen", Color.Black);
-        var clip = new AnimationClipBuilder("fade").Length(2f)
+        var clip = new AnimationClipBuilder("fade").Loop(false).Length(2f)
             .Event(1f, "AnimationOver")
             .Event(2f, "SetMeFalse")
             .Build();
@@ -54,6 +54,7 @@ public static class LevelUi
         controller.AddState("fade", clip);
         fade.AddComponent<Animator>().Controller = controller;
         fade.AddComponent<FadeScreenAlpha>();
+        fade.AddComponent<SiteWorks.Game.Core.Relays.AnimationEvent>();
         fade.SetActive(false);
         return fade;
     }
@@ -70,6 +71,7 @@ public static class LevelUi
         var objectiveBox = Box(play, "Objective", Top, new Vector2(0, -44), new Vector2(620, 60), new Color(0f, 0f, 0f, 0.55f), 14f);
         objectiveBox.GetComponent<Image>()!.raycastTarget = false;
         var objective = Label(objectiveBox, "ObjectiveText", "", Center, Vector2.Zero, new Vector2(600, 56), UiTheme.SmallSize + 2);
+        objective.SceneObject.AddComponent<ObjectiveLine>();
         var bar = ProgressBar(play, "ProgressBar", TopRight, new Vector2(-190, -50), new Vector2(300, 34), UiTheme.Good, out var barRoot);
         Label(barRoot, "Caption", "Collected", Center, new Vector2(0, -34), new Vector2(300, 30), UiTheme.SmallSize, TextAnchor.MiddleCenter, UiTheme.Text);
         barRoot.SetActive(false);

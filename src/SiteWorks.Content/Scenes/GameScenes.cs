@@ -10,6 +10,6 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.StartIndex, SceneNames.Start, StartScene.Build);
         world.Scenes.Register(SceneNames.LoadingIndex, SceneNames.Loading, LoadingScene.Build);
         world.Scenes.Register(SceneNames.MainMenuIndex, SceneNames.MainMenu, MainMenuScene.Build);
-        world.Scenes.Register(SceneNames.LevelIndex, SceneNames.Level, LevelScene.Build);
+        world.Scenes.Register(SceneNames.LevelIndex, SceneNames.Level, Level.LevelScene.Build);
     }
 }

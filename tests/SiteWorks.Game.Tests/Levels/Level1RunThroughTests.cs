@@ -1,0 +1,30 @@
+using SiteWorks.Content.Scenes;
+using SiteWorks.Engine.Testing;
+using SiteWorks.Game.Core;
+using SiteWorks.Game.Tests.Fixtures;
+using Xunit.Abstractions;
+
+namespace SiteWorks.Game.Tests.Levels;
+
+public class Level1RunThroughTests(ITestOutputHelper output) : GameTest
+{
+    [Fact]
+    public void The_scripted_player_takes_level_1_from_the_tour_to_the_complete_panel()
+    {
+        var sim = new Simulation();
+        sim.World.Launch.Autoplay = true;
+        GameScenes.Register(sim.World);
+        sim.Settings.Set("level", 1);
+        sim.Settings.Set("levelUnlock", 1);
+        sim.LoadScene(SceneNames.Level);
+
+        bool done = sim.RunUntil(() => GameManager.instance?.pnLevelComplete?.ActiveSelf == true, maxSeconds: 180f);
+        var gm = GameManager.instance!;
+        output.WriteLine($"game time {sim.World.Time.Time:0.0} s, task {gm.task}, pieces {gm.loader!.GetComponent<SiteWorks.Game.Machines.VehicleControls>()!.pickedObjs}, loader at {gm.loader.Transform.Position}");
+        foreach (var line in sim.LogLines) output.WriteLine(line);
+
+        Assert.True(done, "level 1 did not reach its complete panel within 3 minutes");
+        Assert.Contains("Level Complete", sim.LogLines);
+        Assert.Equal(2, Preferences.Instance.LevelUnlock);
+    }
+}
