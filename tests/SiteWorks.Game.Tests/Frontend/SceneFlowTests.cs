@@ -97,7 +97,8 @@ public class SceneFlowTests
         Assert.True(loading.LoadStarted);
 
         Assert.True(run.Sim.RunUntil(() => run.SceneName == SceneNames.Level, 2f));
-        Assert.Equal(new[] { "HideBanner", "ShowNative", "HideNative" }, ads.Calls);
+        // Leaving hides the native ad; then the level's controller, created, asks for the first sequence.
+        Assert.Equal(new[] { "HideBanner", "ShowNative", "HideNative", "ShowSequence(1)" }, ads.Calls);
         Assert.NotNull(run.World.FindWithTag("GameManager"));
     }
 }
