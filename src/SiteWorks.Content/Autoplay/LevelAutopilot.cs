@@ -16,7 +16,11 @@ public sealed class LevelAutopilot : Component
     /// <summary>Seconds a briefing stays up before the autopilot presses OK, like a player reading it.</summary>
     public float readingSeconds = 1.5f;
 
+    /// <summary>Seconds the complete panel shows before the autopilot ends the run.</summary>
+    public float lingerSeconds = 2f;
+
     private float briefingSince = -1f;
+    private float completeSince = -1f;
     private Vector3 lastPosition;
     private float stuckSeconds;
     private float reverseSeconds;
@@ -27,7 +31,13 @@ public sealed class LevelAutopilot : Component
         if (gm == null) return;
         var input = World.Input;
         if (AnswerBriefing(gm)) { Release(input); return; }
-        if (gm.pnLevelComplete is { ActiveInHierarchy: true } || gm.gamePlay_Ui is not { ActiveInHierarchy: true })
+        if (gm.pnLevelComplete is { ActiveInHierarchy: true })
+        {
+            Release(input);
+            Finish(gm);
+            return;
+        }
+        if (gm.gamePlay_Ui is not { ActiveInHierarchy: true })
         {
             Release(input);
             return;
@@ -40,6 +50,17 @@ public sealed class LevelAutopilot : Component
     }
 
     protected override void OnDisable() => Release(World.Input);
+
+    // A scripted run ends a little after the level is won, so a run from the command line stops by itself.
+    private void Finish(GameManager gm)
+    {
+        if (completeSince < 0f)
+        {
+            completeSince = World.Time.UnscaledTime;
+            Debug.Log($"Autoplay: level {gm.levelNum} complete after {World.Time.Time:0.0} s");
+        }
+        if (World.Time.UnscaledTime - completeSince >= lingerSeconds) World.Platform.Quit();
+    }
 
     private bool AnswerBriefing(GameManager gm)
     {

@@ -27,8 +27,8 @@ public static class LevelMachines
         cam.Depth = 1f;
         var follow = rccCam.AddComponent<CarCamera>();
         follow.target = loader.Transform;
-        follow.distance = 11f;
-        follow.height = 5.5f;
+        follow.distance = 12f;
+        follow.height = 7f;
         follow.lookHeight = 1.8f;
         rccCam.SetActive(false);
         gm.rcc_Cam = rccCam;

@@ -50,5 +50,7 @@ public static class StartScene
 
         var awake = world.CreateObject("StayAwake");
         awake.AddComponent<StayAwake>();
+
+        world.CreateObject("LaunchShortcut").AddComponent<LaunchShortcut>();
     }
 }

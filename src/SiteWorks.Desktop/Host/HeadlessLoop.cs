@@ -19,7 +19,8 @@ internal static class HeadlessLoop
             session.LoadStartScene();
             var stats = new FrameStats((int)Math.Min(limit, 1 << 20));
             const float step = (float)LaunchOptions.HeadlessFrameSeconds;
-            for (long frame = 0; frame < limit && !stop; frame++)
+            // The game may end the run itself (the menu's exit, or the scripted player's finish).
+            for (long frame = 0; frame < limit && !stop && !world.Platform.QuitRequested; frame++)
             {
                 stats.BeginFrame();
                 world.Step(step);

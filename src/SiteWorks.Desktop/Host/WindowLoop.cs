@@ -100,7 +100,7 @@ internal static class WindowLoop
         {
             while (true)
             {
-                closing |= Raylib.WindowShouldClose();
+                closing |= Raylib.WindowShouldClose() || world.Platform.QuitRequested;
                 bool lastFrame = closing || frame + 1 >= frameLimit || clock.Elapsed.TotalSeconds >= secondsLimit;
                 stats.BeginFrame();
                 double now = clock.Elapsed.TotalSeconds;

@@ -1,0 +1,19 @@
+using SiteWorks.Engine;
+using SiteWorks.Game.Core;
+
+namespace SiteWorks.Content.Scenes;
+
+/// <summary>
+/// Honours <c>--level N</c>: once the persistent objects are up, the start scene hands straight over to the
+/// level scene with level N chosen, skipping the splash and the menus.
+/// </summary>
+public sealed class LaunchShortcut : Component
+{
+    protected override void OnStart()
+    {
+        if (World.Launch.Level is not { } level) return;
+        World.Launch.Level = null; // only the first start skips the menus; the main-menu button comes back here
+        Preferences.Instance.Level = Math.Clamp(level, 1, 7);
+        World.Scenes.LoadScene(SceneNames.Level);
+    }
+}
