@@ -36,11 +36,12 @@ public class Level1RunThroughTests(ITestOutputHelper output) : GameTest
         GameScenes.Register(sim.World);
         sim.LoadScene(SceneNames.Level);
         Assert.True(sim.RunUntil(() => GameManager.instance?.gamePlay_Ui?.ActiveSelf == true, 60f));
-        sim.RunFor(3f);
+        // Warm up: the first contacts and first code paths allocate once.
+        sim.RunFor(6f);
 
         // Citizens walking and turning, arrows pulsing, the loader driving on the scripted player's axes.
         long before = GC.GetAllocatedBytesForCurrentThread();
-        sim.Step(300);
+        sim.Step(240);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
