@@ -76,6 +76,11 @@ public static class LevelUi
         Label(world, barRoot, "Caption", "Collected", Centre, new Vector2(0, -34), new Vector2(300, 30), MenuStyle.SmallSize, MenuStyle.Body);
         barRoot.SetActive(false);
         var driving = Rect(world, play, "DrivingPanel", Bottom, new Vector2(0, 110), new Vector2(1280, 220));
+        // A hint that pops up when play starts and hides itself after three seconds.
+        var popup = Box(world, play, "HintPopup", Top, new Vector2(0, -118), new Vector2(560, 52), MenuStyle.Shade);
+        popup.raycastTarget = false;
+        Label(world, popup.SceneObject, "Text", "Follow the green arrows", Centre, Vector2.Zero, new Vector2(540, 48), MenuStyle.SmallSize, MenuStyle.Primary, bold: true);
+        popup.SceneObject.AddComponent<SiteWorks.Game.Core.Relays.SetFalseMe>();
         play.SetActive(false);
 
         // Briefing: the brief (first child), a typed hint line and the OK button that starts the task.
