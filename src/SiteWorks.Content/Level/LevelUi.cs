@@ -139,6 +139,15 @@ public static class LevelUi
         black.AddComponent<BackdropFade>();
         black.SetActive(false);
 
+        // A level whose site is not built yet says so instead of leaving the player with nothing to do.
+        var (notBuilt, notBuiltCard) = ModalCard(world, canvas, "pnNotBuilt", new Vector2(640, 330));
+        Label(world, notBuiltCard, "Text", "This part of the site is still being built.\nCome back soon!", Centre, new Vector2(0, 30),
+            new Vector2(580, 120), MenuStyle.BodySize, MenuStyle.Body);
+        Heading(world, notBuiltCard, "UNDER CONSTRUCTION", 580);
+        Button(world, notBuiltCard, "MenuButton", "Main menu", Bottom, new Vector2(0, 58), new Vector2(260, 62), gm.btn_MainMenu, primary: true);
+        notBuilt.SetActive(false);
+        canvas.AddComponent<NotBuiltGuard>().panel = notBuilt;
+
         gm.pnMissionBriefing = briefing;
         gm.pnMission_OnHelpBtn = help;
         gm.pnPause = pause;
