@@ -17,11 +17,12 @@ public sealed class Image : Graphic
 
     private float fillAmount = 1f;
 
-    /// <summary>How much of the image shows, 0…1, when a fill method is set.</summary>
+    /// <summary>How much of the image shows, 0…1, when a fill method is set; past either end it is clamped.</summary>
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+        // A ratio over a target of nothing (1 / 0) is infinitely past full: it shows full, not empty.
+        set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Rounded corners in reference pixels (0: square), for a clean look without pictures.</summary>

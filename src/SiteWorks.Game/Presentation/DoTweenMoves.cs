@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Tweens;
@@ -11,17 +12,20 @@ public sealed class DoTweenMoves : Component
     public float deltaTime = 5f;
     public Vector3 a;
 
-    // Two frames' grace, so whatever placed the object on enabling has settled it first.
     protected override void OnEnable()
     {
         a = Transform.Position;
-        Invoke(nameof(GetInatialPosition), 0f);
+        StartRoutine(SettleThenMove());
     }
 
-    public void GetInatialPosition()
+    // Two frames' grace, so whatever placed the object on enabling has settled it first. Counted in frames
+    // (not zero-delay calls, which can fall due in the frame of the enabling) and dropped if the object goes.
+    private IEnumerator SettleThenMove()
     {
+        yield return null;
         a = Transform.Position;
-        Invoke(nameof(MoveMe), 0f);
+        yield return null;
+        MoveMe();
     }
 
     public void MoveMe()

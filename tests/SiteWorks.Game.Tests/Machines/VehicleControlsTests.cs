@@ -176,10 +176,11 @@ public class VehicleControlsTests : GameTest
     [Fact]
     public void With_nothing_to_collect_the_first_piece_advances_the_script_and_the_second_does_not()
     {
-        var rig = new VehicleRig(c => c.numToPick = 0).Start();
+        var rig = new VehicleRig(c => { c.isProgressBar = true; c.numToPick = 0; }).Start();
 
         rig.Controls.OnFloorGrinder(rig.Sim.CreateObject("Piece1"));
         Assert.Equal(1, rig.Manager.Calls);
+        Assert.Equal(1f, rig.Progress.FillAmount);   // 1 of 0 is past full, so the bar shows full
         rig.Controls.OnFloorGrinder(rig.Sim.CreateObject("Piece2"));
         Assert.Equal(1, rig.Manager.Calls);
         Assert.Equal(1, rig.LogCount("Here"));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Engine;
 using SiteWorks.Engine.Testing;
 using SiteWorks.Game.Presentation;
 
@@ -41,5 +42,36 @@ public class DoTweenMovesTests
         crate.Transform.Position = new Vector3(10f, 0f, 0f);   // placed after enabling, in the same step
         sim.RunFor(1.2f);
         Assert.Equal(new Vector3(11f, 0f, 0f), crate.Transform.Position);
+    }
+
+    /// <summary>Switches the crate on in one frame's script pass and places it in the next, as a level script does.</summary>
+    private sealed class SwitchOnThenPlace : Component
+    {
+        public SceneObject? crate;
+        public Vector3 place;
+        private int frame;
+
+        protected override void OnFrame()
+        {
+            frame++;
+            if (frame == 1) crate!.SetActive(true);
+            else if (frame == 2) crate!.Transform.Position = place;
+        }
+    }
+
+    [Fact]
+    public void Switched_on_during_a_frame_it_still_reads_its_start_on_the_next_frame()
+    {
+        var sim = new Simulation(framesPerSecond: 50);
+        var crate = sim.CreateObject("Crate");
+        crate.SetActive(false);
+        var move = crate.AddComponent<DoTweenMoves>();
+        move.b = new Vector3(0f, 2f, 0f);
+        move.deltaTime = 1f;
+        var script = sim.CreateObject("Script").AddComponent<SwitchOnThenPlace>();
+        script.crate = crate;
+        script.place = new Vector3(4f, 1f, 0f);
+        sim.RunFor(1.5f);
+        Assert.Equal(new Vector3(4f, 3f, 0f), crate.Transform.Position);
     }
 }
