@@ -57,7 +57,6 @@ public sealed class CitizenMovement : Component
 
     private void Walk(Vector3 end, Action legDone)
     {
-        var t = Transform;
         moveX = Leg(moveX, Axis.X, end.X);
         moveY = Leg(moveY, Axis.Y, end.Y);
         // The last of the three ends the leg, once, with all three axes at their ends.

@@ -42,6 +42,17 @@ public class ProfilePromptTests
     }
 
     [Fact]
+    public void A_flag_other_than_zero_or_one_keeps_the_prompt_up_and_is_left_as_it_is()
+    {
+        var run = new FrontendRun();
+        run.Sim.Settings.Set("Gender", 2);
+        run.LaunchToMenu();
+        Assert.True(run.Object("MenuCanvas/ProfilePrompt").ActiveSelf);
+        Assert.False(run.Object("MenuCanvas/MainMenu").ActiveSelf);
+        Assert.Equal(2, run.Sim.Settings.Get("Gender"));
+    }
+
+    [Fact]
     public void Skip_closes_the_prompt_without_a_choice()
     {
         var run = new FrontendRun();
