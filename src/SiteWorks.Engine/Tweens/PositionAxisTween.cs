@@ -31,6 +31,12 @@ internal sealed class PositionAxisTween : Tween
 
     protected override void ApplyEnd() => Write(end);
 
+    protected override bool Retarget(float newEnd)
+    {
+        end = newEnd;
+        return true;
+    }
+
     private float Get(Vector3 p) => axis switch { Axis.X => p.X, Axis.Y => p.Y, _ => p.Z };
 
     private void Write(float value)

@@ -30,6 +30,12 @@ internal sealed class RotationTween : Tween
 
     protected override void ApplyEnd() => Write(end);
 
+    protected override bool Retarget(Quaternion newEnd)
+    {
+        end = Quaternion.Normalize(newEnd);
+        return true;
+    }
+
     private void Write(Quaternion q)
     {
         if (local) transform.LocalRotation = q;

@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace SiteWorks.Engine.Tweens;
 
 /// <summary>
@@ -94,6 +95,43 @@ public abstract partial class Tween
 
     /// <summary>Writes the end value exactly.</summary>
     protected abstract void ApplyEnd();
+
+    /// <summary>Whether the runner's list holds this tween (it may still after ending, until the list is compacted).</summary>
+    internal bool InList;
+
+    /// <summary>
+    /// Runs a finished or killed tween again, from wherever its target is now to the same end, without a new
+    /// allocation (endless pulses restart their two tweens). Its completion callback must be set again.
+    /// A running tween is left alone; one never started has nothing to restart.
+    /// </summary>
+    public Tween Restart()
+    {
+        if (runner == null || IsActive) return this;
+        IsEnded = false;
+        IsComplete = false;
+        begun = false;
+        runner.Readmit(this);
+        return this;
+    }
+
+    /// <summary>Restarts a one-value tween (a single axis, a float) towards a new end; see <see cref="Restart"/>.</summary>
+    public Tween RestartTo(float end)
+    {
+        if (IsActive || !Retarget(end)) return this;
+        return Restart();
+    }
+
+    /// <summary>Restarts a rotation tween towards a new orientation; see <see cref="Restart"/>.</summary>
+    public Tween RestartTo(Quaternion end)
+    {
+        if (IsActive || !Retarget(end)) return this;
+        return Restart();
+    }
+
+    /// <summary>Takes a new end value for a restart; false where the kind of tween has no such end.</summary>
+    protected virtual bool Retarget(float end) => false;
+
+    protected virtual bool Retarget(Quaternion end) => false;
 
     internal void Attach(TweenRunner owner, double scaledNow, double unscaledNow)
     {

@@ -36,7 +36,17 @@ public sealed class TweenRunner : IFrameAdvance, IObjectRemoval
         if (tween.IsActive || tween.IsEnded) return tween;
         tween.Attach(this, world.Time.TimeAsDouble, world.Time.UnscaledTimeAsDouble);
         tweens.Add(tween);
+        tween.InList = true;
         return tween;
+    }
+
+    // A restarted tween counts from now; it goes back into the list only if compaction already dropped it.
+    internal void Readmit(Tween tween)
+    {
+        tween.Attach(this, world.Time.TimeAsDouble, world.Time.UnscaledTimeAsDouble);
+        if (tween.InList) return;
+        tweens.Add(tween);
+        tween.InList = true;
     }
 
     public Tween To(object target, Func<float> get, Action<float> set, float end, float duration) =>
@@ -155,7 +165,7 @@ public sealed class TweenRunner : IFrameAdvance, IObjectRemoval
         for (int read = 0; read < tweens.Count; read++)
         {
             var t = tweens[read];
-            if (t.IsEnded) continue;
+            if (t.IsEnded) { t.InList = false; continue; }
             if (write != read) tweens[write] = t;
             write++;
         }

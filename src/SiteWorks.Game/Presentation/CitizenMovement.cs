@@ -19,6 +19,9 @@ public sealed class CitizenMovement : Component
     private readonly Action outboundDone;
     private readonly Action returnDone;
 
+    // Made on the first leg and restarted on every later one, so walking allocates nothing.
+    private Tween? moveX, moveY, moveZ, turn;
+
     public CitizenMovement()
     {
         outboundDone = () => TurnAbout(nameof(MoveMeBack));
@@ -55,15 +58,23 @@ public sealed class CitizenMovement : Component
     private void Walk(Vector3 end, Action legDone)
     {
         var t = Transform;
-        t.TweenMoveX(end.X, deltaTime).SetEase(Ease.Linear);
-        t.TweenMoveY(end.Y, deltaTime).SetEase(Ease.Linear);
+        moveX = Leg(moveX, Axis.X, end.X);
+        moveY = Leg(moveY, Axis.Y, end.Y);
         // The last of the three ends the leg, once, with all three axes at their ends.
-        t.TweenMoveZ(end.Z, deltaTime).SetEase(Ease.Linear).OnComplete(legDone);
+        moveZ = Leg(moveZ, Axis.Z, end.Z);
+        moveZ.OnComplete(legDone);
+    }
+
+    private Tween Leg(Tween? reuse, Axis axis, float end)
+    {
+        if (reuse != null && !reuse.IsActive && reuse.Duration == deltaTime) return reuse.RestartTo(end);
+        return Transform.TweenMoveAxis(axis, end, deltaTime).SetEase(Ease.Linear);
     }
 
     private void TurnAbout(string nextLeg)
     {
-        Transform.TweenRotate(Transform.LocalEulerAngles + HalfTurn, 1f);
+        var facing = SiteWorks.Engine.Mathematics.EulerAngles.ToQuaternion(Transform.LocalEulerAngles + HalfTurn);
+        turn = turn is { IsActive: false } ? turn.RestartTo(facing) : Transform.TweenRotate(facing, 1f);
         Invoke(nextLeg, 2f);
     }
 }

@@ -11,11 +11,13 @@ public sealed class DoScale : Component
 
     private readonly Action grow;
     private readonly Action shrink;
+    private Tween? growing, shrinking;
 
+    // The two tweens are made once and restarted in turn, so the endless pulse allocates nothing.
     public DoScale()
     {
-        grow = () => Transform.TweenScale(Large, 1f).OnComplete(shrink);
-        shrink = () => Transform.TweenScale(Small, 1f).OnComplete(grow);
+        grow = () => (growing = growing?.Restart() ?? Transform.TweenScale(Large, 1f)).OnComplete(shrink);
+        shrink = () => (shrinking = shrinking?.Restart() ?? Transform.TweenScale(Small, 1f)).OnComplete(grow);
     }
 
     protected override void OnStart() => shrink();

@@ -249,4 +249,45 @@ public class TweenRunnerTests
         Assert.Equal(5, sim.World.Tweens.Count);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Restarting_tweens_in_turn_pulses_without_allocating_or_doubling_up()
+    {
+        var sim = new Simulation(60);
+        var t = sim.CreateObject("Arrow").Transform;
+        Tween? up = null, down = null;
+        int legs = 0;
+        Action? grow = null, shrink = null;
+        grow = () => { legs++; (up = up?.Restart() ?? t.TweenScale(2f, 0.5f)).OnComplete(shrink); };
+        shrink = () => { legs++; (down = down?.Restart() ?? t.TweenScale(1f, 0.5f)).OnComplete(grow); };
+        grow();
+        sim.RunFor(2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sim.RunFor(10f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // One tween at a time, a leg every half second: restarting must not leave a second copy running.
+        Assert.Equal(1, sim.World.Tweens.Count);
+        Assert.InRange(legs, 23, 25);
+        Assert.InRange(t.LocalScale.X, 1f, 2f);
+    }
+
+    [Fact]
+    public void A_tween_restarted_long_after_it_ended_runs_again_from_where_its_target_is()
+    {
+        var sim = new Simulation(60);
+        var t = sim.CreateObject("Crate").Transform;
+        var move = t.TweenMoveX(4f, 1f);
+        sim.RunFor(1.5f);
+        t.Position = new Vector3(-4f, 0, 0);
+        move.Restart();
+        Assert.True(move.IsActive);
+        sim.RunFor(0.5f);
+        Assert.InRange(t.Position.X, -1f, 3f);
+        sim.RunFor(0.6f);
+        Assert.Equal(4f, t.Position.X);
+        Assert.True(move.IsComplete);
+    }
 }

@@ -27,4 +27,23 @@ public class Level1RunThroughTests(ITestOutputHelper output) : GameTest
         Assert.Contains("Level Complete", sim.LogLines);
         Assert.Equal(2, Preferences.Instance.LevelUnlock);
     }
+
+    [Fact]
+    public void Driving_to_the_heap_allocates_nothing_per_frame()
+    {
+        var sim = new Simulation();
+        sim.World.Launch.Autoplay = true;
+        GameScenes.Register(sim.World);
+        sim.LoadScene(SceneNames.Level);
+        Assert.True(sim.RunUntil(() => GameManager.instance?.gamePlay_Ui?.ActiveSelf == true, 60f));
+        // Warm up: the first contacts and first code paths allocate once.
+        sim.RunFor(6f);
+
+        // Citizens walking and turning, arrows pulsing, the loader driving on the scripted player's axes.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sim.Step(240);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }
