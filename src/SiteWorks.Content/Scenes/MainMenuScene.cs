@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using SiteWorks.Content.Ui;
+using SiteWorks.Content.Level;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Audio;
+using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.UI;
 using SiteWorks.Game.Frontend;
 
@@ -21,10 +23,12 @@ public static class MainMenuScene
 
     public static void Build(World world)
     {
+        BuildBackdrop(world);
         var canvas = UiFactory.Canvas(world, "MenuCanvas", 0);
         var menu = canvas.AddComponent<MainMenuUI>();
         menu.BtnClickClip = AudioSynth.Click("button-click");
-        UiFactory.Fill(world, canvas, "Background", Color.FromHex("1B222B"));
+        // A light veil only: the site turns behind it, the cards above carry the text.
+        UiFactory.Fill(world, canvas, "Background", Color.FromHex("1B222B40"));
 
         var mainPanel = BuildMainPanel(world, canvas, menu);
         var help = BuildHelp(world, canvas, menu);
@@ -47,9 +51,33 @@ public static class MainMenuScene
         exit.SetActive(false);
     }
 
+    /// <summary>The town and the site of the levels, seen from a camera that circles the yard.</summary>
+    private static void BuildBackdrop(World world)
+    {
+        SiteScenery.SetUpLight(world);
+        var scenery = world.CreateObject("Scenery");
+        SiteScenery.BuildTown(world, scenery);
+        SiteScenery.BuildSite(world, scenery);
+
+        var cameraObject = world.CreateObject("MenuCamera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.FarClip = 800f;
+        var orbit = cameraObject.AddComponent<SiteOrbit>();
+        orbit.centre = SiteScenery.SiteCentre;
+        // A full turn in a minute and a half: movement the eye notices, never a distraction.
+        orbit.degreesPerSecond = 4f;
+        // Starts looking in over the gate, the half-built frame and the cranes beyond.
+        orbit.angle = 20f;
+    }
+
     private static SceneObject BuildMainPanel(World world, SceneObject canvas, MainMenuUI menu)
     {
         var panel = UiFactory.Fill(world, canvas, "MainMenu");
+        // The card under the title and the buttons keeps them readable over the bright site.
+        var edge = UiFactory.Box(world, panel, "CardEdge", Centre, new Vector2(0f, 22f), new Vector2(686f, 596f), MenuStyle.PanelEdge, 13f);
+        edge.raycastTarget = false;
+        UiFactory.Box(world, panel, "Card", Centre, new Vector2(0f, 22f), new Vector2(680f, 590f), MenuStyle.Panel).raycastTarget = false;
         UiFactory.Label(world, panel, "Title", "SITEWORKS", Centre, new Vector2(0f, 235f), new Vector2(900f, 100f),
             MenuStyle.TitleSize + 16, MenuStyle.Title, bold: true);
         var band = UiFactory.Rect(world, panel, "HazardBand", Centre, new Vector2(0f, 168f), new Vector2(520f, 16f));
@@ -66,8 +94,11 @@ public static class MainMenuScene
         });
         UiFactory.Button(world, panel, "RemoveAds", "Remove ads", Centre, new Vector2(150f, -118f), new Vector2(280f, 62f), menu.btn_RemoveAds);
         UiFactory.Button(world, panel, "Exit", "Exit", Centre, new Vector2(0f, -210f), new Vector2(220f, 58f), menu.btn_Exit, fill: MenuStyle.Danger);
-        UiFactory.Label(world, panel, "Version", "Keys 7 8 9 0 change the game speed", new Vector2(1f, 0f), new Vector2(-230f, 28f),
-            new Vector2(440f, 30f), MenuStyle.SmallSize, MenuStyle.Muted, alignment: TextAnchor.MiddleRight);
+        // The hint sits on its own strip: the site behind it may be bright.
+        var strip = UiFactory.Box(world, panel, "KeysHint", new Vector2(1f, 0f), new Vector2(-240f, 30f), new Vector2(460f, 40f), MenuStyle.Backdrop);
+        strip.raycastTarget = false;
+        UiFactory.Label(world, strip.SceneObject, "Version", "Keys 7 8 9 0 change the game speed", Centre, Vector2.Zero,
+            new Vector2(430f, 30f), MenuStyle.SmallSize, MenuStyle.Muted);
         return panel;
     }
 
@@ -111,7 +142,8 @@ public static class MainMenuScene
 
     private static SceneObject BuildLevelSelection(World world, SceneObject canvas, SceneObject mainPanel)
     {
-        var panel = UiFactory.Fill(world, canvas, "LevelSelection", Color.FromHex("1B222B"));
+        // Mostly opaque: the site only glimmers behind the pages.
+        var panel = UiFactory.Fill(world, canvas, "LevelSelection", Color.FromHex("1B222BD9"));
         var selection = panel.AddComponent<LevelSelection>();
         selection.mainMenu = mainPanel;
         selection.levelSelection = panel;
