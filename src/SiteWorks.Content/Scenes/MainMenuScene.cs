@@ -21,6 +21,9 @@ public static class MainMenuScene
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    // The panel colour without its slight see-through: over the moving site a ghost of it shows behind the text.
+    private static readonly Color SolidPanel = MenuStyle.Panel with { A = 1f };
+
     public static void Build(World world)
     {
         BuildBackdrop(world);
@@ -77,7 +80,7 @@ public static class MainMenuScene
         // The card under the title and the buttons keeps them readable over the bright site.
         var edge = UiFactory.Box(world, panel, "CardEdge", Centre, new Vector2(0f, 22f), new Vector2(686f, 596f), MenuStyle.PanelEdge, 13f);
         edge.raycastTarget = false;
-        UiFactory.Box(world, panel, "Card", Centre, new Vector2(0f, 22f), new Vector2(680f, 590f), MenuStyle.Panel).raycastTarget = false;
+        UiFactory.Box(world, panel, "Card", Centre, new Vector2(0f, 22f), new Vector2(680f, 590f), SolidPanel).raycastTarget = false;
         UiFactory.Label(world, panel, "Title", "SITEWORKS", Centre, new Vector2(0f, 235f), new Vector2(900f, 100f),
             MenuStyle.TitleSize + 16, MenuStyle.Title, bold: true);
         var band = UiFactory.Rect(world, panel, "HazardBand", Centre, new Vector2(0f, 168f), new Vector2(520f, 16f));
@@ -104,8 +107,8 @@ public static class MainMenuScene
 
     private static SceneObject BuildHelp(World world, SceneObject canvas, MainMenuUI menu)
     {
-        var (root, box) = UiFactory.Modal(world, canvas, "HelpScreen", new Vector2(900f, 540f));
-        UiFactory.Label(world, box, "Heading", "How to play", Centre, new Vector2(0f, 220f), new Vector2(800f, 56f),
+        var (root, box) = UiFactory.Modal(world, canvas, "HelpScreen", new Vector2(900f, 440f));
+        UiFactory.Label(world, box, "Heading", "How to play", Centre, new Vector2(0f, 170f), new Vector2(800f, 56f),
             MenuStyle.HeadingSize, MenuStyle.Title, bold: true);
         UiFactory.Label(world, box, "Body",
             "Each level is a job on the site. Read the briefing, press OK and get to work.\n\n" +
@@ -113,8 +116,8 @@ public static class MainMenuScene
             "A / D or Left / Right: steer, slew\n" +
             "Space: hoist up     Left Ctrl: hoist down\n" +
             "Esc: pause     Mouse: use the on-screen controls",
-            Centre, new Vector2(0f, 10f), new Vector2(800f, 330f), MenuStyle.BodySize, MenuStyle.Body, alignment: TextAnchor.UpperLeft);
-        UiFactory.Button(world, box, "Back", "Back", Centre, new Vector2(0f, -215f), new Vector2(220f, 60f), menu.btn_help_Back, primary: true);
+            Centre, new Vector2(0f, 10f), new Vector2(800f, 230f), MenuStyle.BodySize, MenuStyle.Body, alignment: TextAnchor.UpperLeft);
+        UiFactory.Button(world, box, "Back", "Back", Centre, new Vector2(0f, -165f), new Vector2(220f, 60f), menu.btn_help_Back, primary: true);
         return root;
     }
 
@@ -201,7 +204,7 @@ public static class MainMenuScene
     private static Button BuildLevelCard(World world, SceneObject page, int level, Action onClick)
     {
         string number = level.ToString(CultureInfo.InvariantCulture);
-        var card = UiFactory.Button(world, page, "Level" + number, "", Centre, Vector2.Zero, new Vector2(560f, 400f), onClick, fill: MenuStyle.Panel);
+        var card = UiFactory.Button(world, page, "Level" + number, "", Centre, Vector2.Zero, new Vector2(560f, 400f), onClick, fill: SolidPanel);
         card.SceneObject.GetComponent<Image>()!.cornerRadius = 16f;
         var o = card.SceneObject;
         var stripe = UiFactory.Rect(world, o, "Stripe", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(520f, 12f));
