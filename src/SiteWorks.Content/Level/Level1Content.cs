@@ -44,6 +44,13 @@ public static class Level1Content
             piece.Tag = "Quads";
             piece.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(0.7f);
         }
+        // A marker floats over the heap while there is material to take.
+        var marker = Pivot(heap, "TargetMarker", new Vector3(0f, 7f, 0f));
+        var chevron = Part(marker, "Diamond", Shapes.Box(1.3f, 1.3f, 1.3f), Palette.SafetyGreen, Vector3.Zero, new Vector3(45, 0, 45), new Vector3(0.8f, 1.3f, 0.8f));
+        chevron.GetComponent<MeshRenderer>()!.Material = new Material(Palette.SafetyGreen, null, "Marker") { Unlit = true };
+        var hover = marker.AddComponent<DoTweenMoves>();
+        hover.b = new Vector3(0f, -1.5f, 0f);
+        hover.deltaTime = 1.5f;
         heap.SetActive(false);
 
         // Guide arrows from the start to the heap; they pulse, bob once and vanish when driven over.
@@ -55,6 +62,12 @@ public static class Level1Content
             var at = Vector3.Lerp(from, to, i / 3.5f);
             float yaw = MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
             var arrow = SiteModels.Arrow(arrows, "Arrow", at, yaw);
+            // Driven over, an arrow has done its job.
+            var pad = arrow.AddComponent<Engine.Physics.BoxCollider>();
+            pad.IsTrigger = true;
+            pad.Center = new Vector3(0f, 1f, 0f);
+            pad.Size = new Vector3(3f, 2f, 3f);
+            arrow.AddComponent<SiteWorks.Game.Core.Relays.SetFalseOnTrigger>();
             var bob = arrow.AddComponent<DoTweenMoves>();
             bob.b = new Vector3(0, 0.6f, 0);
             bob.deltaTime = 2f;

@@ -67,6 +67,7 @@ public static class LevelMachines
         controls.progressBar = ui.ProgressBar;
         controls.numToPick = Level1Content.HeapPieces;
         controls.myAnim = anim;
+        loader.AddComponent<PickupFeedback>().progressBar = ui.ProgressBar;
 
         // The grinder: a trigger filling the bucket; what it swallows goes up to the vehicle controls.
         var bucket = WheelLoaderModel.Bucket(loader);

@@ -35,6 +35,7 @@ public static class LevelScene
         var source = gmObject.AddComponent<AudioSource>();
         source.Loop = true;
         var gm = gmObject.AddComponent<GameManager>();
+        gmObject.AddComponent<EscapeToPause>();
         gm.gamPlayMusic = GameSounds.Music;
         gm.levelNum = 1;
 

@@ -5,7 +5,7 @@ using SiteWorks.Engine.UI;
 using SiteWorks.Engine.Animation;
 using SiteWorks.Game.Core;
 using SiteWorks.Game.Presentation;
-using static SiteWorks.Content.Ui.UiKit;
+using static SiteWorks.Content.Ui.UiFactory;
 
 namespace SiteWorks.Content.Level;
 
@@ -45,7 +45,7 @@ public static class LevelUi
     /// </summary>
     public static SceneObject FadeScreen(SceneObject canvas)
     {
-        var fade = Fill(canvas, "FadeScreen", Color.Black);
+        var fade = Fill(canvas.World, canvas, "FadeScreen", Color.Black);
         var clip = new AnimationClipBuilder("fade").Loop(false).Length(2f)
             .Event(1f, "AnimationOver")
             .Event(2f, "SetMeFalse")
@@ -64,76 +64,89 @@ public static class LevelUi
         var canvas = Canvas(world, "LevelCanvas", 10);
 
         // In-play overlay.
-        var play = Group(canvas, "GamePlayUi", Center, Vector2.Zero, new Vector2(1280, 720));
-        play.GetComponent<RectTransform>()!.Stretch();
-        Button(play, "PauseButton", "II", TopLeft, new Vector2(56, -50), new Vector2(76, 76), gm.btn_pause, primary: false, fontSize: 30);
-        Button(play, "HelpButton", "?", TopLeft, new Vector2(148, -50), new Vector2(76, 76), gm.OnHelpbtn, primary: false, fontSize: 32);
-        var objectiveBox = Box(play, "Objective", Top, new Vector2(0, -44), new Vector2(620, 60), new Color(0f, 0f, 0f, 0.55f), 14f);
-        objectiveBox.GetComponent<Image>()!.raycastTarget = false;
-        var objective = Label(objectiveBox, "ObjectiveText", "", Center, Vector2.Zero, new Vector2(600, 56), UiTheme.SmallSize + 2);
+        var play = Fill(world, canvas, "GamePlayUi");
+        IconButton(world, play, "PauseButton", "II", new Vector2(56, -50), gm.btn_pause, 30);
+        IconButton(world, play, "HelpButton", "?", new Vector2(148, -50), gm.OnHelpbtn, 32);
+        var objectiveBox = Box(world, play, "Objective", Top, new Vector2(0, -44), new Vector2(620, 60), MenuStyle.Shade);
+        objectiveBox.raycastTarget = false;
+        var objective = Label(world, objectiveBox.SceneObject, "ObjectiveText", "", Centre, Vector2.Zero, new Vector2(600, 56),
+            MenuStyle.SmallSize + 2, MenuStyle.Body);
         objective.SceneObject.AddComponent<ObjectiveLine>();
-        var bar = ProgressBar(play, "ProgressBar", TopRight, new Vector2(-190, -50), new Vector2(300, 34), UiTheme.Good, out var barRoot);
-        Label(barRoot, "Caption", "Collected", Center, new Vector2(0, -34), new Vector2(300, 30), UiTheme.SmallSize, TextAnchor.MiddleCenter, UiTheme.Text);
+        var (barRoot, bar) = ProgressBar(world, play, "ProgressBar", TopRight, new Vector2(-190, -50), new Vector2(300, 34), MenuStyle.Good);
+        Label(world, barRoot, "Caption", "Collected", Centre, new Vector2(0, -34), new Vector2(300, 30), MenuStyle.SmallSize, MenuStyle.Body);
         barRoot.SetActive(false);
-        var driving = Group(play, "DrivingPanel", Bottom, new Vector2(0, 110), new Vector2(1280, 220));
+        var driving = Rect(world, play, "DrivingPanel", Bottom, new Vector2(0, 110), new Vector2(1280, 220));
+        // A hint that pops up when play starts and hides itself after three seconds.
+        var popup = Box(world, play, "HintPopup", Top, new Vector2(0, -118), new Vector2(560, 52), MenuStyle.Shade);
+        popup.raycastTarget = false;
+        Label(world, popup.SceneObject, "Text", "Follow the green arrows", Centre, Vector2.Zero, new Vector2(540, 48), MenuStyle.SmallSize, MenuStyle.Primary, bold: true);
+        popup.SceneObject.AddComponent<SiteWorks.Game.Core.Relays.SetFalseMe>();
         play.SetActive(false);
 
         // Briefing: the brief (first child), a typed hint line and the OK button that starts the task.
-        var briefing = Modal(canvas, "pnMissionBriefing", new Vector2(760, 380), out var briefCard);
-        var briefText = Label(briefCard, "BriefText", "", Center, new Vector2(0, 70), new Vector2(680, 110), UiTheme.TitleSize - 6, TextAnchor.MiddleCenter, UiTheme.Text, bold: true);
-        Label(briefCard, "Heading", "MISSION", Top, new Vector2(0, -36), new Vector2(680, 44), UiTheme.SmallSize + 2, TextAnchor.MiddleCenter, UiTheme.Primary, bold: true);
-        var hint = Label(briefCard, "Hint", "", Center, new Vector2(0, -30), new Vector2(680, 80), UiTheme.SmallSize + 2, TextAnchor.MiddleCenter, UiTheme.TextDim);
+        var (briefing, briefCard) = ModalCard(world, canvas, "pnMissionBriefing", new Vector2(760, 380));
+        Label(world, briefCard, "BriefText", "", Centre, new Vector2(0, 70), new Vector2(680, 110), MenuStyle.HeadingSize - 6, MenuStyle.Body, bold: true);
+        Heading(world, briefCard, "MISSION", 680);
+        var hint = Label(world, briefCard, "Hint", "", Centre, new Vector2(0, -30), new Vector2(680, 80), MenuStyle.SmallSize + 2, MenuStyle.Muted);
         hint.SceneObject.AddComponent<BriefingHints>().hints = Hints;
         hint.SceneObject.AddComponent<TyppingText>();
-        Button(briefCard, "OkButton", "OK", Bottom, new Vector2(0, 58), new Vector2(220, 66), () =>
+        Button(world, briefCard, "OkButton", "OK", Bottom, new Vector2(0, 58), new Vector2(220, 66), () =>
         {
             briefing.SetActive(false);
             gm.Game_Play();
-        });
+        }, primary: true);
         briefing.SetActive(false);
 
         // Help: shows the last briefing again.
-        var help = Modal(canvas, "pnMission_OnHelpBtn", new Vector2(720, 340), out var helpCard);
-        var helpText = Label(helpCard, "HelpText", "", Center, new Vector2(0, 30), new Vector2(640, 170), UiTheme.BodySize, TextAnchor.MiddleCenter, UiTheme.Text);
-        Label(helpCard, "Heading", "HELP", Top, new Vector2(0, -36), new Vector2(640, 44), UiTheme.SmallSize + 2, TextAnchor.MiddleCenter, UiTheme.Primary, bold: true);
-        Button(helpCard, "CloseButton", "Close", Bottom, new Vector2(0, 56), new Vector2(200, 62), () => help.SetActive(false), primary: false);
+        var (help, helpCard) = ModalCard(world, canvas, "pnMission_OnHelpBtn", new Vector2(720, 340));
+        Label(world, helpCard, "HelpText", "", Centre, new Vector2(0, 30), new Vector2(640, 170), MenuStyle.BodySize, MenuStyle.Body);
+        Heading(world, helpCard, "HELP", 640);
+        Button(world, helpCard, "CloseButton", "Close", Bottom, new Vector2(0, 56), new Vector2(200, 62), () => help.SetActive(false));
         help.SetActive(false);
 
         // Pause.
-        var pause = Modal(canvas, "pnPause", new Vector2(520, 420), out var pauseCard);
-        Label(pauseCard, "Title", "PAUSED", Top, new Vector2(0, -56), new Vector2(460, 60), UiTheme.TitleSize, TextAnchor.MiddleCenter, UiTheme.Text, bold: true);
-        Button(pauseCard, "ResumeButton", "Resume", Center, new Vector2(0, 30), new Vector2(300, 66), gm.btn_resume);
-        Button(pauseCard, "ReplayButton", "Restart level", Center, new Vector2(0, -50), new Vector2(300, 60), gm.OnReplay, primary: false);
-        Button(pauseCard, "MenuButton", "Main menu", Center, new Vector2(0, -124), new Vector2(300, 60), gm.btn_MainMenu, primary: false);
+        var (pause, pauseCard) = ModalCard(world, canvas, "pnPause", new Vector2(520, 420));
+        Label(world, pauseCard, "Title", "PAUSED", Top, new Vector2(0, -56), new Vector2(460, 60), MenuStyle.HeadingSize, MenuStyle.Body, bold: true);
+        Button(world, pauseCard, "ResumeButton", "Resume", Centre, new Vector2(0, 30), new Vector2(300, 66), gm.btn_resume, primary: true);
+        Button(world, pauseCard, "ReplayButton", "Restart level", Centre, new Vector2(0, -50), new Vector2(300, 60), gm.OnReplay);
+        Button(world, pauseCard, "MenuButton", "Main menu", Centre, new Vector2(0, -124), new Vector2(300, 60), gm.btn_MainMenu);
         pause.SetActive(false);
 
         // Level complete, with the verdict prompt and its thank-you.
-        var complete = Modal(canvas, "pnLevelComplete", new Vector2(680, 470), out var completeCard);
-        Label(completeCard, "Title", "LEVEL COMPLETE", Top, new Vector2(0, -58), new Vector2(620, 64), UiTheme.TitleSize + 4, TextAnchor.MiddleCenter, UiTheme.Primary, bold: true);
-        var goodBad = Group(completeCard, "goodBad", Center, new Vector2(0, 40), new Vector2(620, 130));
-        Label(goodBad, "Question", "How did you like this level?", Top, new Vector2(0, -22), new Vector2(600, 40), UiTheme.BodySize, TextAnchor.MiddleCenter, UiTheme.Text);
-        var good = Button(goodBad, "GoodButton", "Good", Center, new Vector2(-110, -24), new Vector2(190, 58), null);
-        good.onClick.AddListener(() => gm.Good("Good"));
-        Button(goodBad, "BadButton", "Not good", Center, new Vector2(110, -24), new Vector2(190, 58), gm.Bad, primary: false);
-        var thanks = Group(completeCard, "thankYouImg", Center, new Vector2(0, 40), new Vector2(620, 130));
-        Label(thanks, "Thanks", "Thank you for your feedback!", Center, Vector2.Zero, new Vector2(600, 60), UiTheme.BodySize, TextAnchor.MiddleCenter, UiTheme.Good, bold: true);
+        var (complete, completeCard) = ModalCard(world, canvas, "pnLevelComplete", new Vector2(680, 470));
+        Label(world, completeCard, "Title", "LEVEL COMPLETE", Top, new Vector2(0, -58), new Vector2(620, 64), MenuStyle.HeadingSize + 4, MenuStyle.Title, bold: true);
+        var goodBad = Rect(world, completeCard, "goodBad", Centre, new Vector2(0, 40), new Vector2(620, 130));
+        Label(world, goodBad, "Question", "How did you like this level?", Top, new Vector2(0, -22), new Vector2(600, 40), MenuStyle.BodySize, MenuStyle.Body);
+        Button(world, goodBad, "GoodButton", "Good", Centre, new Vector2(-110, -24), new Vector2(190, 58), () => gm.Good("Good"), primary: true);
+        Button(world, goodBad, "BadButton", "Not good", Centre, new Vector2(110, -24), new Vector2(190, 58), gm.Bad);
+        var thanks = Rect(world, completeCard, "thankYouImg", Centre, new Vector2(0, 40), new Vector2(620, 130));
+        Label(world, thanks, "Thanks", "Thank you for your feedback!", Centre, Vector2.Zero, new Vector2(600, 60), MenuStyle.BodySize, MenuStyle.Good, bold: true);
         thanks.SetActive(false);
-        var next = Button(completeCard, "NextButton", "Next level", Bottom, new Vector2(0, 150), new Vector2(300, 66), gm.btn_Next);
-        Button(completeCard, "ReplayButton", "Replay", Bottom, new Vector2(-120, 62), new Vector2(220, 58), gm.OnReplay, primary: false);
-        Button(completeCard, "MenuButton", "Main menu", Bottom, new Vector2(120, 62), new Vector2(220, 58), gm.btn_MainMenu, primary: false);
+        var next = Button(world, completeCard, "NextButton", "Next level", Bottom, new Vector2(0, 150), new Vector2(300, 66), gm.btn_Next, primary: true);
+        Button(world, completeCard, "ReplayButton", "Replay", Bottom, new Vector2(-120, 62), new Vector2(220, 58), gm.OnReplay);
+        Button(world, completeCard, "MenuButton", "Main menu", Bottom, new Vector2(120, 62), new Vector2(220, 58), gm.btn_MainMenu);
         complete.SetActive(false);
 
         // Game over.
-        var over = Modal(canvas, "pnGameOver", new Vector2(560, 360), out var overCard);
-        Label(overCard, "Title", "GAME OVER", Top, new Vector2(0, -60), new Vector2(500, 64), UiTheme.TitleSize + 4, TextAnchor.MiddleCenter, UiTheme.Bad, bold: true);
-        Button(overCard, "ReplayButton", "Try again", Center, new Vector2(0, -10), new Vector2(300, 66), gm.OnReplay);
-        Button(overCard, "MenuButton", "Main menu", Center, new Vector2(0, -90), new Vector2(300, 60), gm.btn_MainMenu, primary: false);
+        var (over, overCard) = ModalCard(world, canvas, "pnGameOver", new Vector2(560, 360));
+        Label(world, overCard, "Title", "GAME OVER", Top, new Vector2(0, -60), new Vector2(500, 64), MenuStyle.HeadingSize + 4, MenuStyle.Danger, bold: true);
+        Button(world, overCard, "ReplayButton", "Try again", Centre, new Vector2(0, -10), new Vector2(300, 66), gm.OnReplay, primary: true);
+        Button(world, overCard, "MenuButton", "Main menu", Centre, new Vector2(0, -90), new Vector2(300, 60), gm.btn_MainMenu);
         over.SetActive(false);
 
         // The black backdrop the controller switches on at creation; it fades away once the level shows.
-        var black = Fill(canvas, "bg_Black", Color.Black);
+        var black = Fill(world, canvas, "bg_Black", Color.Black);
         black.AddComponent<BackdropFade>();
         black.SetActive(false);
+
+        // A level whose site is not built yet says so instead of leaving the player with nothing to do.
+        var (notBuilt, notBuiltCard) = ModalCard(world, canvas, "pnNotBuilt", new Vector2(640, 330));
+        Label(world, notBuiltCard, "Text", "This part of the site is still being built.\nCome back soon!", Centre, new Vector2(0, 30),
+            new Vector2(580, 120), MenuStyle.BodySize, MenuStyle.Body);
+        Heading(world, notBuiltCard, "UNDER CONSTRUCTION", 580);
+        Button(world, notBuiltCard, "MenuButton", "Main menu", Bottom, new Vector2(0, 58), new Vector2(260, 62), gm.btn_MainMenu, primary: true);
+        notBuilt.SetActive(false);
+        canvas.AddComponent<NotBuiltGuard>().panel = notBuilt;
 
         gm.pnMissionBriefing = briefing;
         gm.pnMission_OnHelpBtn = help;
@@ -157,4 +170,15 @@ public static class LevelUi
             ObjectiveText = objective,
         };
     }
+
+    /// <summary>A square corner button with a one-glyph caption, a little larger than button text.</summary>
+    private static void IconButton(World world, SceneObject parent, string name, string glyph, Vector2 position, Action onClick, int fontSize)
+    {
+        var button = Button(world, parent, name, glyph, TopLeft, position, new Vector2(76, 76), onClick);
+        button.SceneObject.GetComponentInChildren<Text>()!.fontSize = fontSize;
+    }
+
+    /// <summary>A panel's small yellow heading along its top edge.</summary>
+    private static void Heading(World world, SceneObject card, string text, float width) =>
+        Label(world, card, "Heading", text, Top, new Vector2(0, -36), new Vector2(width, 44), MenuStyle.SmallSize + 2, MenuStyle.Title, bold: true);
 }

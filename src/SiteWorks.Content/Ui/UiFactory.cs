@@ -4,9 +4,16 @@ using SiteWorks.Engine.UI;
 
 namespace SiteWorks.Content.Ui;
 
-/// <summary>Builds the front end's UI elements with the menu style; every call returns the new object.</summary>
+/// <summary>Builds the game's UI elements with the menu style; every call returns the new object.</summary>
 public static class UiFactory
 {
+    // Anchor points on the parent, in 1280 × 720 reference units with y up.
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+
     public static SceneObject Canvas(World world, string name, int sortingOrder)
     {
         var o = world.CreateObject(name);
@@ -77,12 +84,39 @@ public static class UiFactory
     }
 
     /// <summary>A full-screen modal: a dimmer that takes the pointer, and a framed box in the centre.</summary>
-    public static (SceneObject root, SceneObject box) Modal(World world, SceneObject parent, string name, Vector2 boxSize)
+    public static (SceneObject root, SceneObject box) Modal(World world, SceneObject parent, string name, Vector2 boxSize) =>
+        Framed(world, parent, name, boxSize, boxInFrame: false);
+
+    /// <summary>
+    /// A modal that looks like <see cref="Modal"/>, with its box inside the frame: the modal's first child then
+    /// holds the box and the first label added to it, which is where the level controller writes a panel's text.
+    /// </summary>
+    public static (SceneObject root, SceneObject box) ModalCard(World world, SceneObject parent, string name, Vector2 boxSize) =>
+        Framed(world, parent, name, boxSize, boxInFrame: true);
+
+    private static (SceneObject root, SceneObject box) Framed(World world, SceneObject parent, string name, Vector2 boxSize, bool boxInFrame)
     {
         var root = Fill(world, parent, name, MenuStyle.Dim);
-        var edge = Box(world, root, "Frame", new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize + new Vector2(6f, 6f), MenuStyle.PanelEdge, MenuStyle.Corner + 3f);
+        var edge = Box(world, root, "Frame", Centre, Vector2.Zero, boxSize + new Vector2(6f, 6f), MenuStyle.PanelEdge, MenuStyle.Corner + 3f);
         edge.raycastTarget = false;
-        var box = Box(world, root, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize, MenuStyle.Panel);
+        var box = Box(world, boxInFrame ? edge.SceneObject : root, "Box", Centre, Vector2.Zero, boxSize, MenuStyle.Panel);
         return (root, box.SceneObject);
+    }
+
+    /// <summary>
+    /// A horizontal bar: a rounded track and, inset in it, an image whose fill amount shows progress (empty at first).
+    /// Neither part takes the pointer.
+    /// </summary>
+    public static (SceneObject root, Image fill) ProgressBar(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        Color fill, Color? track = null, float inset = 4f)
+    {
+        var back = Box(world, parent, name, anchor, position, size, track ?? MenuStyle.Shade, size.Y / 2f);
+        back.raycastTarget = false;
+        var inner = size - new Vector2(2f * inset, 2f * inset);
+        var bar = Box(world, back.SceneObject, "Fill", Centre, Vector2.Zero, inner, fill, inner.Y / 2f);
+        bar.fillMethod = ImageFill.Horizontal;
+        bar.FillAmount = 0f;
+        bar.raycastTarget = false;
+        return (back.SceneObject, bar);
     }
 }

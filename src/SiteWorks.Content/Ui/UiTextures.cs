@@ -20,7 +20,7 @@ public static class UiTextures
         const int n = 64;
         var px = new byte[n * n * 4];
         var body = MenuStyle.Primary;
-        var dark = Color.FromHex("1B1B1B");
+        var dark = MenuStyle.PrimaryText;
         for (int y = 0; y < n; y++)
         {
             for (int x = 0; x < n; x++)

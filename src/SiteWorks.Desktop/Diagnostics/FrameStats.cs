@@ -13,6 +13,8 @@ public sealed class FrameStats
     private long frameStart;
     private long allocatedAfterWarmUp = -1;
     private long allocatedAtEnd;
+    private long allocatedAtFrameStart;
+    private int allocatingFrames;
     private int frames;
 
     public FrameStats(int expectedFrames = 4096, int warmUpFrames = 30)
@@ -25,7 +27,8 @@ public sealed class FrameStats
 
     public void BeginFrame()
     {
-        if (frames == warmUpFrames) allocatedAfterWarmUp = GC.GetAllocatedBytesForCurrentThread();
+        allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
+        if (frames == warmUpFrames) allocatedAfterWarmUp = allocatedAtFrameStart;
         frameStart = Stopwatch.GetTimestamp();
     }
 
@@ -33,9 +36,14 @@ public sealed class FrameStats
     {
         double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
         if (frames >= warmUpFrames) milliseconds.Add(ms);
-        frames++;
         allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        // One-off work (a scene load, a new tween) allocates in a few frames; steady play in none.
+        if (frames >= warmUpFrames && allocatedAtEnd != allocatedAtFrameStart) allocatingFrames++;
+        frames++;
     }
+
+    /// <summary>Frames after warm-up that allocated anything at all.</summary>
+    public int AllocatingFrames => allocatingFrames;
 
     /// <summary>Median, 95th and 99th percentile and worst frame in ms, and bytes allocated per frame after warm-up.</summary>
     public (double Median, double P95, double P99, double Max, double BytesPerFrame, int Measured) Summarize()
@@ -51,7 +59,7 @@ public sealed class FrameStats
     {
         var s = Summarize();
         return $"bench {label}: frames={s.Measured} median={s.Median:0.000} ms p95={s.P95:0.000} ms p99={s.P99:0.000} ms " +
-               $"max={s.Max:0.000} ms alloc/frame={s.BytesPerFrame:0.0} B";
+               $"max={s.Max:0.000} ms alloc/frame={s.BytesPerFrame:0.0} B allocating frames={allocatingFrames}";
     }
 
     private static double Percentile(double[] sorted, double q)

@@ -76,15 +76,8 @@ public sealed partial class World
     {
         for (int i = 0; i < objects.Count; i++)
         {
-            var o = objects[i];
-            if (!o.ActiveInHierarchy || o.IsDestroyed) continue;
-            if (byTag ? o.Tag == key : o.Name == key) return o;
-            var children = o.Transform.ChildList;
-            for (int c = 0; c < children.Count; c++)
-            {
-                var found = FindInTree(children[c].SceneObject, key, byTag);
-                if (found != null) return found;
-            }
+            var found = FindInTree(objects[i], key, byTag);
+            if (found != null) return found;
         }
         return null;
     }

@@ -15,23 +15,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius == value) return;
-            radius = value;
-            OnShapeChanged();
-        }
+        set => SetShapeValue(ref radius, value);
     }
 
     public float Height
     {
         get => height;
-        set
-        {
-            if (height == value) return;
-            height = value;
-            OnShapeChanged();
-        }
+        set => SetShapeValue(ref height, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale)

@@ -17,24 +17,14 @@ public abstract partial class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set
-        {
-            if (isTrigger == value) return;
-            isTrigger = value;
-            OnShapeChanged();
-        }
+        set => SetShapeValue(ref isTrigger, value);
     }
 
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector3 Center
     {
         get => center;
-        set
-        {
-            if (center == value) return;
-            center = value;
-            OnShapeChanged();
-        }
+        set => SetShapeValue(ref center, value);
     }
 
     /// <summary>The nearest rigidbody on this object or above it; null for a static collider.</summary>
@@ -49,6 +39,14 @@ public abstract partial class Collider : Component
     internal bool ShapeDirty;
     internal bool Registered;
     internal int PhysicsId;
+
+    /// <summary>Sets a field the shape is built from; a real change has the shape rebuilt.</summary>
+    protected void SetShapeValue<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        OnShapeChanged();
+    }
 
     /// <summary>Called when size, centre or trigger flag changes at run time; the shape is rebuilt before the next step.</summary>
     protected virtual void OnShapeChanged()

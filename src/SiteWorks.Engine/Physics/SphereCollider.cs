@@ -11,12 +11,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            if (radius == value) return;
-            radius = value;
-            OnShapeChanged();
-        }
+        set => SetShapeValue(ref radius, value);
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>

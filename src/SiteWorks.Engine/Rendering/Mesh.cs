@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace SiteWorks.Engine.Rendering;
@@ -15,12 +16,7 @@ public sealed class Mesh
     {
         Id = Interlocked.Increment(ref nextId);
         Name = name;
-        Vertices = vertices;
-        Normals = normals;
-        Indices = indices;
-        Uvs = uvs;
-        Validate();
-        RecalculateBounds();
+        Assign(vertices, normals, indices, uvs);
     }
 
     /// <summary>Unique per mesh; the desktop keys its GPU copy by it.</summary>
@@ -55,13 +51,19 @@ public sealed class Mesh
     /// <summary>Replaces the geometry (a rope that changes length, a growing pile).</summary>
     public void SetData(Vector3[] vertices, Vector3[] normals, int[] indices, Vector2[]? uvs = null)
     {
+        Assign(vertices, normals, indices, uvs);
+        Version++;
+    }
+
+    [MemberNotNull(nameof(Vertices), nameof(Normals), nameof(Indices))]
+    private void Assign(Vector3[] vertices, Vector3[] normals, int[] indices, Vector2[]? uvs)
+    {
         Vertices = vertices;
         Normals = normals;
         Indices = indices;
         Uvs = uvs;
         Validate();
         RecalculateBounds();
-        Version++;
     }
 
     private void Validate()

@@ -27,7 +27,7 @@ public sealed class SceneManager
 
     /// <summary>Registers a scene built in one go.</summary>
     public void Register(int buildIndex, string name, Action<World> build) =>
-        Register(buildIndex, name, w => { build(w); return Array.Empty<object>(); });
+        Register(buildIndex, name, w => BuildInOneSlice(build, w));
 
     /// <summary>Registers a scene built in slices: each item the builder yields ends one slice (a float is its progress).</summary>
     public void Register(int buildIndex, string name, Func<World, IEnumerable> buildInSlices)
@@ -35,6 +35,13 @@ public sealed class SceneManager
         var def = new SceneDefinition(buildIndex, name, buildInSlices);
         byName[name] = def;
         if (buildIndex >= 0) byIndex[buildIndex] = def;
+    }
+
+    // Lazy, so a background load runs the builder inside its own slice, with the new scene under construction.
+    private static IEnumerable BuildInOneSlice(Action<World> build, World world)
+    {
+        build(world);
+        yield break;
     }
 
     public bool Exists(string name) => byName.ContainsKey(name);
@@ -88,7 +95,22 @@ public sealed class SceneManager
         if (def == null) return null;
         if (background != null) Abandon(background);
         var op = new SceneLoadOperation(def, new Scene(def.Name, def.BuildIndex, SceneKind.Building));
-        op.Steps = def.Build(world).GetEnumerator();
+        // A builder that does its work before its first slice still builds into the new scene, and its faults are logged.
+        SceneUnderConstruction = op.Scene;
+        try
+        {
+            op.Steps = def.Build(world).GetEnumerator();
+        }
+        catch (Exception e)
+        {
+            world.Log.LogError($"Building scene '{def.Name}' failed: {e.GetType().Name}: {e.Message}");
+            Abandon(op);
+            return null;
+        }
+        finally
+        {
+            SceneUnderConstruction = null;
+        }
         background = op;
         return op;
     }

@@ -12,10 +12,10 @@ public static class TransformTweenExtensions
 {
     /// <summary>Moves the world position to a point.</summary>
     public static Tween TweenMove(this Transform transform, Vector3 end, float seconds) =>
-        Runner(transform).Add(new PositionTween(transform, end, seconds, local: false));
+        Runner(transform).Add(new Vector3Tween(transform, () => transform.Position, p => transform.Position = p, end, seconds));
 
     public static Tween TweenLocalMove(this Transform transform, Vector3 end, float seconds) =>
-        Runner(transform).Add(new PositionTween(transform, end, seconds, local: true));
+        Runner(transform).Add(new Vector3Tween(transform, () => transform.LocalPosition, p => transform.LocalPosition = p, end, seconds));
 
     /// <summary>Moves one world coordinate, leaving the other two to whatever else moves them.</summary>
     public static Tween TweenMoveAxis(this Transform transform, Axis axis, float end, float seconds) =>
@@ -55,7 +55,7 @@ public static class TransformTweenExtensions
         transform.TweenScale(new Vector3(end), seconds);
 
     public static Tween TweenScale(this Transform transform, Vector3 end, float seconds) =>
-        Runner(transform).Add(new ScaleTween(transform, end, seconds));
+        Runner(transform).Add(new Vector3Tween(transform, () => transform.LocalScale, s => transform.LocalScale = s, end, seconds));
 
     /// <summary>Stops every tween of the transform's object, where it is or completed; returns how many stopped.</summary>
     public static int KillTweens(this Transform transform, bool complete = false) =>

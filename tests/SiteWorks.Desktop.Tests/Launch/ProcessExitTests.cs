@@ -25,6 +25,21 @@ public sealed class ProcessExitTests
         Assert.Contains("Headless run ended after 240 frames", File.ReadAllText(Path.Combine(dir, "siteworks.log")));
     }
 
+    [Fact]
+    public void Headless_autoplay_of_level_1_wins_it_unlocks_level_2_and_ends_the_run_itself()
+    {
+        string dir = TempDir();
+        var r = GameProcess.Run(null, "--headless", "--autoplay", "--level", "1", "--seconds", "180", "--data-dir", dir);
+        Assert.Equal(0, r.ExitCode);
+        var log = File.ReadAllText(Path.Combine(dir, "siteworks.log"));
+        Assert.Contains("I Level Complete", log);
+        Assert.Contains("Application quit requested.", log);
+        // The unlock was saved to the settings file, which a fresh store reads back.
+        var saved = new SiteWorks.Engine.Settings.FileSettingsStore(dir);
+        Assert.Equal(2, saved.Get("levelUnlock"));
+        Assert.Equal(1, saved.Get("level"));
+    }
+
     [Theory]
     [InlineData("--frames", "zero")]
     [InlineData("--no-such-option")]

@@ -130,6 +130,34 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_scene_built_in_one_go_loads_in_the_background_without_touching_the_running_scene()
+    {
+        var sim = WithScenes();
+        sim.LoadScene("Start");
+        var op = sim.World.Scenes.LoadSceneAsync("MainMenu")!;
+        // The builder has not run into the loaded scene: nothing of the menu is there or awake yet.
+        Assert.Null(sim.World.Find("Menu"));
+        Assert.Equal("Start", sim.World.ActiveScene.Name);
+        Assert.True(sim.RunUntil(() => op.IsDone, 1f));
+        Assert.Equal("MainMenu", sim.World.ActiveScene.Name);
+        sim.Step();
+        Assert.Equal(new[] { "create", "start" }, sim.World.Find("Menu")!.GetComponent<Probe>()!.Calls.Take(2));
+    }
+
+    [Fact]
+    public void A_background_build_that_throws_is_logged_and_the_old_scene_stays()
+    {
+        var sim = WithScenes();
+        sim.World.Scenes.Register(5, "Broken", _ => throw new InvalidOperationException("no such prefab"));
+        sim.LoadScene("Start");
+        sim.World.Scenes.LoadSceneAsync("Broken");
+        sim.Step(3);
+        Assert.Equal("Start", sim.World.ActiveScene.Name);
+        Assert.Contains(sim.LogLines, l => l.Contains("Building scene 'Broken' failed", StringComparison.Ordinal)
+                                           && l.Contains("no such prefab", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_persistent_routine_yielding_a_background_load_resumes_once_the_new_scene_runs()
     {
         var sim = WithScenes(slices: 3);

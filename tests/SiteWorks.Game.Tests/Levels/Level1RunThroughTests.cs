@@ -9,14 +9,14 @@ namespace SiteWorks.Game.Tests.Levels;
 public class Level1RunThroughTests(ITestOutputHelper output) : GameTest
 {
     [Fact]
-    public void The_scripted_player_takes_level_1_from_the_tour_to_the_complete_panel()
+    public void Launched_for_level_1_the_scripted_player_takes_it_from_the_tour_to_the_complete_panel()
     {
+        // As "--level 1 --autoplay" starts the game: the start scene, which hands over to the level.
         var sim = new Simulation();
         sim.World.Launch.Autoplay = true;
+        sim.World.Launch.Level = 1;
         GameScenes.Register(sim.World);
-        sim.Settings.Set("level", 1);
-        sim.Settings.Set("levelUnlock", 1);
-        sim.LoadScene(SceneNames.Level);
+        sim.LoadScene(SceneNames.StartIndex);
 
         bool done = sim.RunUntil(() => GameManager.instance?.pnLevelComplete?.ActiveSelf == true, maxSeconds: 180f);
         var gm = GameManager.instance!;
@@ -26,6 +26,10 @@ public class Level1RunThroughTests(ITestOutputHelper output) : GameTest
         Assert.True(done, "level 1 did not reach its complete panel within 3 minutes");
         Assert.Contains("Level Complete", sim.LogLines);
         Assert.Equal(2, Preferences.Instance.LevelUnlock);
+        Assert.True(sim.World.Time.Time < 180f);
+        // The run passed through the tour (21 s), the fade, the briefing and the grinder's count.
+        Assert.Equal(6, gm.task);
+        Assert.Contains("Here", sim.LogLines);
     }
 
     [Fact]
