@@ -26,6 +26,8 @@ public static class LevelScene
         SiteScenery.BuildTown(world, scenery);
         yield return 0.2f;
         SiteScenery.BuildSite(world, scenery);
+        // The town and the site never move: one draw per colour instead of one per post and window.
+        SceneryBatch.Merge(scenery);
         yield return 0.4f;
 
         // The controller, first so everything below can be handed to it.
