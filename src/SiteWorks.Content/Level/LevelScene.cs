@@ -21,11 +21,13 @@ public static class LevelScene
 
     public static IEnumerable Build(World world)
     {
-        SetUpLight(world);
+        SiteScenery.SetUpLight(world);
         var scenery = world.CreateObject("Scenery");
-        BuildTown(world, scenery);
+        SiteScenery.BuildTown(world, scenery);
         yield return 0.2f;
-        BuildSite(world, scenery);
+        SiteScenery.BuildSite(world, scenery);
+        // The town and the site never move: one draw per colour instead of one per post and window.
+        SceneryBatch.Merge(scenery);
         yield return 0.4f;
 
         // The controller, first so everything below can be handed to it.
@@ -89,72 +91,5 @@ public static class LevelScene
         var o = parent.World.CreateObject(name, parent);
         o.Transform.Position = center;
         o.AddComponent<Engine.Physics.BoxCollider>().Size = size;
-    }
-
-    private static void SetUpLight(World world)
-    {
-        var env = world.Rendering.Environment;
-        env.Reset();
-        env.SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
-        env.FogStart = 120f;
-        env.FogEnd = 520f;
-    }
-
-    private static void BuildTown(World world, SceneObject parent)
-    {
-        var town = Pivot(parent, "Town", Vector3.Zero);
-        SiteModels.Ground(world, town, 900f);
-        // Two main roads crossing south-west of the site, and the site's access road.
-        SiteModels.Patch(town, "RoadEastWest", new Vector3(0, 0, -30f), 700f, 12f, Palette.Asphalt);
-        SiteModels.Patch(town, "RoadNorthSouth", new Vector3(-52f, 0, 0), 12f, 700f, Palette.Asphalt);
-        for (int i = -14; i <= 14; i++)
-            SiteModels.Patch(town, "Dash", new Vector3(i * 24f, 0.01f, -30f), 6f, 0.4f, Color.White);
-
-        var rng = new Random(11);
-        Color[] walls = [Palette.Brick, Color.FromHex(0xD9CBB0), Color.FromHex(0xB9C6CF), Color.FromHex(0xE3D6C1), Color.FromHex(0x9BA88E)];
-        for (int i = 0; i < 12; i++)
-        {
-            float x = -190f + i * 34f;
-            var size = new Vector3(16f + rng.Next(0, 10), 9f + rng.Next(0, 5) * 3f, 14f);
-            SiteModels.Building(town, "House", new Vector3(x, 0, -52f), size, walls[i % walls.Length], 180f);
-        }
-        for (int i = 0; i < 6; i++)
-        {
-            var size = new Vector3(14f, 12f + rng.Next(0, 4) * 3f, 14f);
-            SiteModels.Building(town, "Block", new Vector3(-80f, 0, 10f + i * 30f), size, walls[(i + 2) % walls.Length], 90f);
-        }
-        for (int i = 0; i < 26; i++)
-        {
-            float x = -200f + i * 16f + rng.Next(-3, 3);
-            SiteModels.Tree(town, new Vector3(x, 0, -40f), 4.5f + rng.Next(0, 3));
-        }
-    }
-
-    private static void BuildSite(World world, SceneObject parent)
-    {
-        var site = Pivot(parent, "Site", Vector3.Zero);
-        SiteModels.Patch(site, "Yard", new Vector3(0, 0, 14f), 76f, 64f, Palette.Gravel);
-        SiteModels.Patch(site, "Access", new Vector3(-20f, 0, -24f), 10f, 14f, Palette.Asphalt);
-        // The fence with a gate on the road side.
-        SiteModels.Fence(site, "FenceWest", new Vector3(-38f, 0, -18f), new Vector3(-38f, 0, 46f));
-        SiteModels.Fence(site, "FenceEast", new Vector3(38f, 0, -18f), new Vector3(38f, 0, 46f));
-        SiteModels.Fence(site, "FenceNorth", new Vector3(-38f, 0, 46f), new Vector3(38f, 0, 46f));
-        SiteModels.Fence(site, "FenceSouthW", new Vector3(-38f, 0, -18f), new Vector3(-26f, 0, -18f));
-        SiteModels.Fence(site, "FenceSouthE", new Vector3(-14f, 0, -18f), new Vector3(38f, 0, -18f));
-        SiteModels.SiteHut(site, "SiteOffice", new Vector3(-28f, 0, 36f), 90f);
-        SiteModels.SiteHut(site, "Canteen", new Vector3(-28f, 0, 26f), 90f);
-        SiteModels.Container(site, "Container", new Vector3(30f, 0, 36f), Color.FromHex(0x2F6DB5));
-        SiteModels.Container(site, "Container", new Vector3(30f, 0, 28f), Palette.SignalRed);
-        SiteModels.Container(site, "Container", new Vector3(30f, 2.6f, 32f), Palette.SafetyGreen, 90f);
-        SiteModels.BackgroundTowerCrane(site, new Vector3(20f, 0, 60f), 200f);
-        SiteModels.BackgroundTowerCrane(site, new Vector3(-60f, 0, 90f), 120f);
-        // A half-built frame to say what is being built here.
-        var frame = Pivot(site, "Frame", new Vector3(8f, 0, 40f));
-        for (int x = 0; x < 4; x++)
-            for (int z = 0; z < 2; z++)
-                Part(frame, "Column", Shapes.Box(0.6f, 9f, 0.6f), Palette.Concrete, new Vector3(x * 6f - 9f, 4.5f, z * 6f - 3f));
-        Part(frame, "Slab", Shapes.Box(20f, 0.5f, 8f), Palette.Concrete, new Vector3(0, 4.5f, 0));
-        Part(frame, "Slab", Shapes.Box(20f, 0.5f, 8f), Palette.Concrete, new Vector3(0, 9f, 0));
-        for (int i = 0; i < 8; i++) SiteModels.Cone(site, new Vector3(-26f + (i % 2) * 12f, 0, -16f + i * 0.01f));
     }
 }

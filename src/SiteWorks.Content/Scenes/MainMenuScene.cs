@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using SiteWorks.Content.Ui;
+using SiteWorks.Content.Level;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Audio;
+using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.UI;
 using SiteWorks.Game.Frontend;
 
@@ -19,12 +21,17 @@ public static class MainMenuScene
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    // The panel colour without its slight see-through: over the moving site a ghost of it shows behind the text.
+    private static readonly Color SolidPanel = MenuStyle.Panel with { A = 1f };
+
     public static void Build(World world)
     {
+        BuildBackdrop(world);
         var canvas = UiFactory.Canvas(world, "MenuCanvas", 0);
         var menu = canvas.AddComponent<MainMenuUI>();
         menu.BtnClickClip = AudioSynth.Click("button-click");
-        UiFactory.Fill(world, canvas, "Background", Color.FromHex("1B222B"));
+        // A light veil only: the site turns behind it, the cards above carry the text.
+        UiFactory.Fill(world, canvas, "Background", Color.FromHex("1B222B40"));
 
         var mainPanel = BuildMainPanel(world, canvas, menu);
         var help = BuildHelp(world, canvas, menu);
@@ -47,9 +54,35 @@ public static class MainMenuScene
         exit.SetActive(false);
     }
 
+    /// <summary>The town and the site of the levels, seen from a camera that circles the yard.</summary>
+    private static void BuildBackdrop(World world)
+    {
+        SiteScenery.SetUpLight(world);
+        var scenery = world.CreateObject("Scenery");
+        SiteScenery.BuildTown(world, scenery);
+        SiteScenery.BuildSite(world, scenery);
+        // Seen whole from the orbit, the scenery is drawn by colour rather than part by part.
+        SceneryBatch.Merge(scenery);
+
+        var cameraObject = world.CreateObject("MenuCamera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.FarClip = 800f;
+        var orbit = cameraObject.AddComponent<SiteOrbit>();
+        orbit.centre = SiteScenery.SiteCentre;
+        // A full turn in a minute and a half: movement the eye notices, never a distraction.
+        orbit.degreesPerSecond = 4f;
+        // Starts looking in over the gate, the half-built frame and the cranes beyond.
+        orbit.angle = 20f;
+    }
+
     private static SceneObject BuildMainPanel(World world, SceneObject canvas, MainMenuUI menu)
     {
         var panel = UiFactory.Fill(world, canvas, "MainMenu");
+        // The card under the title and the buttons keeps them readable over the bright site.
+        var edge = UiFactory.Box(world, panel, "CardEdge", Centre, new Vector2(0f, 22f), new Vector2(686f, 596f), MenuStyle.PanelEdge, 13f);
+        edge.raycastTarget = false;
+        UiFactory.Box(world, panel, "Card", Centre, new Vector2(0f, 22f), new Vector2(680f, 590f), SolidPanel).raycastTarget = false;
         UiFactory.Label(world, panel, "Title", "SITEWORKS", Centre, new Vector2(0f, 235f), new Vector2(900f, 100f),
             MenuStyle.TitleSize + 16, MenuStyle.Title, bold: true);
         var band = UiFactory.Rect(world, panel, "HazardBand", Centre, new Vector2(0f, 168f), new Vector2(520f, 16f));
@@ -66,15 +99,18 @@ public static class MainMenuScene
         });
         UiFactory.Button(world, panel, "RemoveAds", "Remove ads", Centre, new Vector2(150f, -118f), new Vector2(280f, 62f), menu.btn_RemoveAds);
         UiFactory.Button(world, panel, "Exit", "Exit", Centre, new Vector2(0f, -210f), new Vector2(220f, 58f), menu.btn_Exit, fill: MenuStyle.Danger);
-        UiFactory.Label(world, panel, "Version", "Keys 7 8 9 0 change the game speed", new Vector2(1f, 0f), new Vector2(-230f, 28f),
-            new Vector2(440f, 30f), MenuStyle.SmallSize, MenuStyle.Muted, alignment: TextAnchor.MiddleRight);
+        // The hint sits on its own strip: the site behind it may be bright.
+        var strip = UiFactory.Box(world, panel, "KeysHint", new Vector2(1f, 0f), new Vector2(-240f, 30f), new Vector2(460f, 40f), MenuStyle.Backdrop);
+        strip.raycastTarget = false;
+        UiFactory.Label(world, strip.SceneObject, "Version", "Keys 7 8 9 0 change the game speed", Centre, Vector2.Zero,
+            new Vector2(430f, 30f), MenuStyle.SmallSize, MenuStyle.Muted);
         return panel;
     }
 
     private static SceneObject BuildHelp(World world, SceneObject canvas, MainMenuUI menu)
     {
-        var (root, box) = UiFactory.Modal(world, canvas, "HelpScreen", new Vector2(900f, 540f));
-        UiFactory.Label(world, box, "Heading", "How to play", Centre, new Vector2(0f, 220f), new Vector2(800f, 56f),
+        var (root, box) = UiFactory.Modal(world, canvas, "HelpScreen", new Vector2(900f, 440f));
+        UiFactory.Label(world, box, "Heading", "How to play", Centre, new Vector2(0f, 170f), new Vector2(800f, 56f),
             MenuStyle.HeadingSize, MenuStyle.Title, bold: true);
         UiFactory.Label(world, box, "Body",
             "Each level is a job on the site. Read the briefing, press OK and get to work.\n\n" +
@@ -82,8 +118,8 @@ public static class MainMenuScene
             "A / D or Left / Right: steer, slew\n" +
             "Space: hoist up     Left Ctrl: hoist down\n" +
             "Esc: pause     Mouse: use the on-screen controls",
-            Centre, new Vector2(0f, 10f), new Vector2(800f, 330f), MenuStyle.BodySize, MenuStyle.Body, alignment: TextAnchor.UpperLeft);
-        UiFactory.Button(world, box, "Back", "Back", Centre, new Vector2(0f, -215f), new Vector2(220f, 60f), menu.btn_help_Back, primary: true);
+            Centre, new Vector2(0f, 10f), new Vector2(800f, 230f), MenuStyle.BodySize, MenuStyle.Body, alignment: TextAnchor.UpperLeft);
+        UiFactory.Button(world, box, "Back", "Back", Centre, new Vector2(0f, -165f), new Vector2(220f, 60f), menu.btn_help_Back, primary: true);
         return root;
     }
 
@@ -111,7 +147,8 @@ public static class MainMenuScene
 
     private static SceneObject BuildLevelSelection(World world, SceneObject canvas, SceneObject mainPanel)
     {
-        var panel = UiFactory.Fill(world, canvas, "LevelSelection", Color.FromHex("1B222B"));
+        // Mostly opaque: the site only glimmers behind the pages.
+        var panel = UiFactory.Fill(world, canvas, "LevelSelection", Color.FromHex("1B222BD9"));
         var selection = panel.AddComponent<LevelSelection>();
         selection.mainMenu = mainPanel;
         selection.levelSelection = panel;
@@ -169,7 +206,7 @@ public static class MainMenuScene
     private static Button BuildLevelCard(World world, SceneObject page, int level, Action onClick)
     {
         string number = level.ToString(CultureInfo.InvariantCulture);
-        var card = UiFactory.Button(world, page, "Level" + number, "", Centre, Vector2.Zero, new Vector2(560f, 400f), onClick, fill: MenuStyle.Panel);
+        var card = UiFactory.Button(world, page, "Level" + number, "", Centre, Vector2.Zero, new Vector2(560f, 400f), onClick, fill: SolidPanel);
         card.SceneObject.GetComponent<Image>()!.cornerRadius = 16f;
         var o = card.SceneObject;
         var stripe = UiFactory.Rect(world, o, "Stripe", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(520f, 12f));

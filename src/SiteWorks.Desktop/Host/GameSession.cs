@@ -54,6 +54,8 @@ internal sealed class GameSession : IDisposable
             error.WriteLine($"siteworks: cannot write the log in {dataDir}: {e.Message}; going on without a log file.");
         }
         if (options.LogConsole) world.Log.AddSink(new ConsoleLogSink());
+        // The log of a run reads as the road the player took through the screens.
+        world.Scenes.SceneLoaded += scene => world.Log.Log($"Scene loaded: {scene.Name}");
         world.Settings = LoadSettings(dataDir, world);
 
         world.Launch.Level = options.Level;

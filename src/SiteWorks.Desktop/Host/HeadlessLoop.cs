@@ -1,4 +1,5 @@
 using SiteWorks.Desktop.Diagnostics;
+using SiteWorks.Desktop.Input;
 using SiteWorks.Desktop.Launch;
 
 namespace SiteWorks.Desktop.Host;
@@ -19,15 +20,19 @@ internal static class HeadlessLoop
             session.LoadStartScene();
             var stats = new FrameStats((int)Math.Min(limit, 1 << 20));
             const float step = (float)LaunchOptions.HeadlessFrameSeconds;
+            var pointerScript = new PointerScript(options.ScriptClicks);
             // The game may end the run itself (the menu's exit, or the scripted player's finish).
             for (long frame = 0; frame < limit && !stop && !world.Platform.QuitRequested; frame++)
             {
                 stats.BeginFrame();
+                pointerScript.Apply(world, frame);
                 world.Step(step);
                 stats.EndFrame();
             }
             if (options.ScreenshotPath != null)
                 world.Log.LogWarning($"No screenshot in headless mode: nothing is drawn ({options.ScreenshotPath} not written).");
+            if (options.ScreenshotsAt.Count > 0)
+                world.Log.LogWarning($"No screenshots in headless mode: nothing is drawn ({options.ScreenshotsAt.Count} not written).");
             if (options.Bench) Console.WriteLine(stats.Report("headless " + (session.StartScene ?? "game")));
             world.Log.Log($"Headless run ended after {stats.Frames} frames");
             return 0;

@@ -3,6 +3,7 @@ using Raylib_cs;
 using SiteWorks.Desktop.Audio;
 using SiteWorks.Desktop.Diagnostics;
 using SiteWorks.Desktop.Input;
+using SiteWorks.Desktop.Launch;
 using SiteWorks.Desktop.Rendering;
 using SiteWorks.Desktop.UI;
 
@@ -11,6 +12,8 @@ namespace SiteWorks.Desktop.Host;
 /// <summary>
 /// The windowed frame loop: read input, step the engine by real time, draw the world and the UI, swap.
 /// F3 shows frame times, F11 toggles full screen, F12 saves a screenshot; Esc goes to the game.
+/// With <c>--fixed-step</c> every frame is 1/60 s of game time, so scripted clicks and screenshots by frame
+/// number land on the same screens on a fast machine and a slow one.
 /// </summary>
 internal static class WindowLoop
 {
@@ -89,6 +92,9 @@ internal static class WindowLoop
         using var ui = new UiPainter(regular, bold);
         var overlay = new FrameOverlay();
         var stats = new FrameStats(o.Frames ?? 4096);
+        var pointerScript = new PointerScript(o.ScriptClicks);
+        var shots = o.ScreenshotsAt;
+        int nextShot = 0;
 
         session.LoadStartScene();
         long frameLimit = o.Frames ?? long.MaxValue;
@@ -104,7 +110,7 @@ internal static class WindowLoop
                 bool lastFrame = closing || frame + 1 >= frameLimit || clock.Elapsed.TotalSeconds >= secondsLimit;
                 stats.BeginFrame();
                 double now = clock.Elapsed.TotalSeconds;
-                float dt = (float)(now - last);
+                float dt = o.FixedStep ? (float)LaunchOptions.HeadlessFrameSeconds : (float)(now - last);
                 last = now;
 
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -113,14 +119,8 @@ internal static class WindowLoop
 
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 world.UiScreen.SetWindowSize(width, height);
-                bool scripted = o.ScriptClick is { } click && (frame == click.Frame || frame == click.Frame + 1);
-                RaylibInput.Poll(world, readPointer: !scripted);
-                if (scripted)
-                {
-                    var c = o.ScriptClick!.Value;
-                    if (frame == c.Frame) world.Pointer.Down(c.X, c.Y);
-                    else world.Pointer.Up(c.X, c.Y);
-                }
+                RaylibInput.Poll(world, readPointer: !pointerScript.Owns(frame));
+                pointerScript.Apply(world, frame);
                 world.Step(frame == 0 ? 0f : dt);
 
                 Raylib.BeginDrawing();
@@ -129,7 +129,13 @@ internal static class WindowLoop
                 ui.Draw(world);
                 overlay.Record(dt, renderer.DrawCalls, renderer.Culled);
                 overlay.Draw(regular);
+                ActivityIndicatorPainter.Draw(world, width, height);
                 if (f12) Screenshot.Save(Screenshot.NextPath(session.DataDir), world.Log.Log);
+                while (nextShot < shots.Count && shots[nextShot].Frame <= frame)
+                {
+                    if (shots[nextShot].Frame == frame) Screenshot.Save(shots[nextShot].Path, world.Log.Log);
+                    nextShot++;
+                }
                 if (lastFrame && o.ScreenshotPath != null) Screenshot.Save(o.ScreenshotPath, world.Log.Log);
                 Raylib.EndDrawing();
                 stats.EndFrame();

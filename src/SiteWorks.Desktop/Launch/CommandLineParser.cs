@@ -30,12 +30,15 @@ public static class CommandLineParser
         var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
         var mute = new Option<bool>("--mute") { Description = "No sound." };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh." };
-        var scriptClick = new Option<string?>("--script-click") { Description = "Press and release the pointer at X,Y (reference units, y from the top) on frame F: X,Y,F." };
+        var scriptClick = new Option<string[]>("--script-click") { Description = "Press the pointer at X,Y (reference units, y from the top) on frame F and release it on the next: X,Y,F. Repeatable." };
+        var scriptClicks = new Option<string?>("--script-clicks") { Description = "Several scripted clicks at once: \"X,Y,F;X,Y,F;…\"." };
+        var screenshotAt = new Option<string[]>("--screenshot-at") { Description = "Save the picture of frame F as a PNG at PATH: F:PATH. Repeatable." };
+        var fixedStep = new Option<bool>("--fixed-step") { Description = "Advance the game 1/60 s per window frame whatever the real time, for repeatable scripted runs." };
 
         var root = new RootCommand("SiteWorks: a 3D construction-site game.")
         {
             level, headless, autoplay, frames, seconds, screenshot, bench, benchScene, benchRaw, scene, dataDir,
-            logConsole, fullscreen, width, height, mute, noVsync, scriptClick,
+            logConsole, fullscreen, width, height, mute, noVsync, scriptClick, scriptClicks, screenshotAt, fixedStep,
         };
 
         var result = root.Parse(args);
@@ -72,20 +75,39 @@ public static class CommandLineParser
             Height = result.GetValue(height),
             Mute = result.GetValue(mute),
             NoVsync = result.GetValue(noVsync),
+            FixedStep = result.GetValue(fixedStep),
         };
 
-        string? click = result.GetValue(scriptClick);
-        if (click != null)
+        var clicks = new List<ScriptedClick>();
+        foreach (var text in result.GetValue(scriptClick) ?? [])
         {
-            var parts = click.Split(',');
-            if (parts.Length != 3 || !float.TryParse(parts[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float cx) ||
-                !float.TryParse(parts[1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float cy) ||
-                !int.TryParse(parts[2], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int cf) || cf < 0)
-            {
-                return Fail(error, $"--script-click wants X,Y,FRAME (got '{click}').");
-            }
-            options = options with { ScriptClick = (cx, cy, cf) };
+            if (ScriptedClick.TryParse(text) is not { } c) return Fail(error, $"--script-click wants X,Y,FRAME (got '{text}').");
+            clicks.Add(c);
         }
+        if (result.GetValue(scriptClicks) is { } list)
+        {
+            foreach (var text in list.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            {
+                if (ScriptedClick.TryParse(text) is not { } c) return Fail(error, $"--script-clicks wants X,Y,FRAME;X,Y,FRAME… (got '{text}').");
+                clicks.Add(c);
+            }
+        }
+        clicks.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        for (int i = 1; i < clicks.Count; i++)
+        {
+            // A click holds the pointer down for one frame; the next press needs the frame after the release.
+            if (clicks[i].Frame - clicks[i - 1].Frame < 2)
+                return Fail(error, $"scripted clicks on frames {clicks[i - 1].Frame} and {clicks[i].Frame} overlap: leave at least two frames between presses.");
+        }
+
+        var shots = new List<ScheduledScreenshot>();
+        foreach (var text in result.GetValue(screenshotAt) ?? [])
+        {
+            if (ScheduledScreenshot.TryParse(text) is not { } shot) return Fail(error, $"--screenshot-at wants FRAME:PATH.png (got '{text}').");
+            shots.Add(shot);
+        }
+        shots.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        options = options with { ScriptClicks = clicks, ScreenshotsAt = shots };
 
         string? problem = Check(options);
         return problem != null ? Fail(error, problem) : (options, 0);

@@ -21,8 +21,14 @@ public sealed record LaunchOptions
     public bool Mute { get; init; }
     public bool NoVsync { get; init; }
 
-    /// <summary>A scripted press and release at a point in reference units (y from the top) on a frame; for window tests.</summary>
-    public (float X, float Y, int Frame)? ScriptClick { get; init; }
+    /// <summary>Scripted presses and releases at points in reference units (y from the top), in frame order; for window tests.</summary>
+    public IReadOnlyList<ScriptedClick> ScriptClicks { get; init; } = [];
+
+    /// <summary>Screenshots to save at chosen frames of a window run, in frame order.</summary>
+    public IReadOnlyList<ScheduledScreenshot> ScreenshotsAt { get; init; } = [];
+
+    /// <summary>Each window frame advances the game by exactly 1/60 s whatever the clock says, so a scripted run repeats exactly.</summary>
+    public bool FixedStep { get; init; }
 
     /// <summary>Seconds of game time a headless run simulates per frame.</summary>
     public const double HeadlessFrameSeconds = 1.0 / 60.0;

@@ -18,6 +18,7 @@ internal sealed unsafe class UiPainter : IDisposable
     private readonly GpuTextureCache textures = new();
     private readonly UiFont regular;
     private readonly UiFont bold;
+    private readonly ClipStack clips = new();
     private int seenStructure = -1;
     private UiScreen screen = new();
 
@@ -46,6 +47,8 @@ internal sealed unsafe class UiPainter : IDisposable
             if (!c.IsActiveAndEnabled) continue;
             DrawTree(c.SceneObject, UiFrame.Root(screen.CanvasSize), 1f, true);
         }
+        // A mask never outlives its subtree; this only guards against a tree that threw half way.
+        clips.Clear();
     }
 
     private void Collect(IReadOnlyList<SceneObject> roots)
@@ -92,6 +95,15 @@ internal sealed unsafe class UiPainter : IDisposable
         if (group != null && group.Enabled) alpha *= Math.Clamp(group.alpha, 0f, 1f);
         if (alpha <= 0.001f) return;
 
+        bool masked = false;
+        var mask = o.GetComponent<RectMask>();
+        if (mask != null && mask.Enabled)
+        {
+            // Nothing of the subtree can show through an empty clip.
+            if (!clips.Push(ToWindow(rect))) return;
+            masked = true;
+        }
+
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -106,6 +118,7 @@ internal sealed unsafe class UiPainter : IDisposable
 
         var t = o.Transform;
         for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i).SceneObject, frame, alpha, false);
+        if (masked) clips.Pop();
     }
 
     /// <summary>Canvas rectangle (y up) to a window rectangle (y down).</summary>

@@ -26,7 +26,7 @@ public sealed class CommandLineTests
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal("d", o.DataDir);
         Assert.Equal((1920, 1080), (o.Width, o.Height));
-        Assert.Equal((10.5f, 20f, 7), o.ScriptClick);
+        Assert.Equal([new ScriptedClick(10.5f, 20f, 7)], o.ScriptClicks);
         Assert.False(o.Bench);
     }
 
@@ -56,6 +56,13 @@ public sealed class CommandLineTests
     [InlineData("--width", "10")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--script-click", "1,2")]
+    [InlineData("--script-click", "1,2,-1")]
+    [InlineData("--script-clicks", "1,2,3;4,5")]
+    [InlineData("--script-click", "1,2,10", "--script-clicks", "3,4,11")]
+    [InlineData("--screenshot-at", "12")]
+    [InlineData("--screenshot-at", "x:a.png")]
+    [InlineData("--screenshot-at", "5:a.jpg")]
+    [InlineData("--screenshot-at", "5:")]
     [InlineData("--headless", "--bench-raw")]
     [InlineData("--unknown")]
     [InlineData("stray")]
@@ -66,6 +73,24 @@ public sealed class CommandLineTests
         Assert.Equal(CommandLineParser.ExitBadArguments, code);
         Assert.Contains("siteworks:", error);
         Assert.Contains("--help", error);
+    }
+
+    [Fact]
+    public void Scripted_clicks_and_timed_screenshots_gather_from_every_form_in_frame_order()
+    {
+        var (o, code, error) = Parse("--script-click", "1,2,50", "--script-clicks", " 640,360,10 ; 5.5,6,30;", "--script-click", "7,8,20",
+            "--screenshot-at", "90:/tmp/b.png", "--screenshot-at", "3:C:/shots/a.png", "--fixed-step");
+        Assert.True(code == 0, error);
+        Assert.Equal([new ScriptedClick(640, 360, 10), new ScriptedClick(7, 8, 20), new ScriptedClick(5.5f, 6, 30), new ScriptedClick(1, 2, 50)],
+            o!.ScriptClicks);
+        // Only the first colon separates: the rest belongs to the path.
+        Assert.Equal([new ScheduledScreenshot(3, "C:/shots/a.png"), new ScheduledScreenshot(90, "/tmp/b.png")], o.ScreenshotsAt);
+        Assert.True(o.FixedStep);
+
+        var (plain, _, _) = Parse();
+        Assert.Empty(plain!.ScriptClicks);
+        Assert.Empty(plain.ScreenshotsAt);
+        Assert.False(plain.FixedStep);
     }
 
     [Fact]
