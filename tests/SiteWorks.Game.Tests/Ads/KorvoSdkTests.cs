@@ -56,6 +56,37 @@ public class KorvoSdkTests : GameTest
         Assert.Equal(new[] { "Ads disabled! " }, sim.LogLines);
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(99)]
+    public void With_ads_off_every_sequence_index_is_turned_away_with_the_same_line(int sequenceId)
+    {
+        // The on/off switch is read before the index is checked, so even an unknown index says so.
+        var (sim, ads) = Manager();
+        ads.ShowSequence(sequenceId);
+        Assert.Equal(new[] { "Ads disabled! " }, sim.LogLines);
+    }
+
+    [Theory]
+    [InlineData(AndroidStore.Google, "gp")]
+    [InlineData(AndroidStore.Amazon, "am")]
+    public void The_chosen_store_gives_all_five_unit_identifiers(AndroidStore store, string prefix)
+    {
+        var (_, ads) = Manager(a =>
+        {
+            a.androidStore = store;
+            (a.gpAdmobBannerID, a.gpAdmobInterstitialID, a.gpAdmobNativeID, a.gpAdmobHouseInterstitialID, a.gpAdmobRewardedID) =
+                ("gp-banner", "gp-inter", "gp-native", "gp-house", "gp-reward");
+            (a.amAdmobBannerID, a.amAdmobInterstitialID, a.amAdmobNativeID, a.amAdmobHouseInterstitialID, a.amAdmobRewardedID) =
+                ("am-banner", "am-inter", "am-native", "am-house", "am-reward");
+        });
+        Assert.Equal(
+            new[] { prefix + "-banner", prefix + "-inter", prefix + "-native", prefix + "-house", prefix + "-reward" },
+            new[] { ads.admobBannerID, ads.admobInterstitialID, ads.admobNativeID, ads.admobHouseInterstitialID, ads.admobRewardedID });
+    }
+
     [Fact]
     public void LogScreen_sends_one_analytics_event_named_by_the_title()
     {

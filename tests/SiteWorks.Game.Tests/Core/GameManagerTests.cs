@@ -112,6 +112,22 @@ public class GameManagerTests : GameTest
     }
 
     [Fact]
+    public void Completion_and_the_verdict_read_the_level_stored_at_that_moment_not_the_one_played()
+    {
+        var run = new LevelRun(storedLevel: 3, storedUnlock: 3).Start();
+        run.Sim.Settings.Set("level", 7); // changed in the store by other code during the run
+
+        GameManager.LevelComplete();
+        run.Sim.RunFor(2.1f);
+        run.Manager.Good("x");
+
+        Assert.Equal(3, run.Manager.levelNum);
+        Assert.False(run.Manager.nextButton!.ActiveSelf);
+        Assert.Equal(3, run.StoredUnlock);
+        Assert.Equal(new[] { "Level 7 is x" }, run.Sim.Analytics.Events);
+    }
+
+    [Fact]
     public void A_pause_during_the_completion_wait_holds_the_panel_until_resume()
     {
         var run = new LevelRun(storedLevel: 2, storedUnlock: 2).Start();

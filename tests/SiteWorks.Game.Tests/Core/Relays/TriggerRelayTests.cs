@@ -114,6 +114,21 @@ public class TriggerRelayTests : GameTest
     }
 
     [Fact]
+    public void A_vehicle_whose_body_and_parts_enter_together_advances_the_script_once()
+    {
+        var scene = new RelayScene();
+        scene.Zone<GamePlayOnTrigger>();
+        var car = scene.Mover("Player", "Car");
+        var cab = scene.Sim.CreateObject("Cab", car.SceneObject);
+        cab.Tag = "PlayerBody";
+        cab.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+
+        scene.UntilThrough();
+
+        Assert.Equal(1, scene.Manager.Calls);
+    }
+
+    [Fact]
     public void A_player_body_parking_is_told_on_park_and_the_second_parking_appears()
     {
         var scene = new RelayScene();
@@ -156,24 +171,27 @@ public class TriggerRelayTests : GameTest
     }
 
     [Theory]
-    [InlineData(6, true)]
-    [InlineData(3, false)]
-    public void A_player_body_hitting_the_parking_locks_it_on_level_six_and_advances_the_script(int level, bool locked)
+    [InlineData(6, "Player", true, 1)]
+    [InlineData(3, "Player", false, 1)]
+    [InlineData(6, "PlayerBody", true, 1)]
+    [InlineData(6, "Loader", false, 0)]
+    public void A_player_body_hitting_the_parking_locks_it_on_level_six_and_advances_the_script(
+        int level, string tag, bool locked, int steps)
     {
         var scene = new RelayScene(levelNum: level);
         var block = scene.Sim.CreateObject("ParkingBlock");
         block.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
         block.AddComponent<PlayerOnTriggerStay>();
-        var car = scene.Mover("Player", "Car");
+        var car = scene.Mover(tag, "Car");
         var seenByScript = (RigidbodyConstraints)(-1);
         scene.Manager.OnCall = () => seenByScript = car.Constraints;
 
         scene.UntilInside();
 
         var expected = locked ? RigidbodyConstraints.FreezeAll : RigidbodyConstraints.None;
-        Assert.Equal(1, scene.Manager.Calls);
+        Assert.Equal(steps, scene.Manager.Calls);
         Assert.Equal(expected, car.Constraints);
-        Assert.Equal(expected, seenByScript); // frozen before the script step runs
+        if (steps > 0) Assert.Equal(expected, seenByScript); // frozen before the script step runs
     }
 
     [Fact]
