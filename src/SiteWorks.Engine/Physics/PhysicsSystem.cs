@@ -14,7 +14,7 @@ namespace SiteWorks.Engine.Physics;
 /// (activity, enabled flags, hierarchy, sizes), teleports bodies whose transforms were written since the
 /// last step, steps the simulation, writes dynamic poses back and delivers contact calls to both sides.
 /// </summary>
-public sealed class PhysicsSystem : IPhysicsPhase, IObjectRemoval, IDisposable
+public sealed partial class PhysicsSystem : IPhysicsPhase, IObjectRemoval, IDisposable
 {
     private readonly World world;
     private readonly JitterWorld sim;
