@@ -1,0 +1,32 @@
+using SiteWorks.Engine.UI;
+
+namespace SiteWorks.Engine.Cameras;
+
+/// <summary>
+/// A UI area that steers a <see cref="FreeLookCamera"/>: dragging on it orbits the rig. Put it on an element
+/// with a pointer-target graphic (an image, clear if need be).
+/// </summary>
+public sealed class FreeLookTrackPad : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public FreeLookCamera? rig;
+
+    public bool IsDragging { get; private set; }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        IsDragging = true;
+        // The motion that crossed the drag threshold counts too; this event's own delta follows in OnDrag.
+        Feed(eventData.position - eventData.pressPosition - eventData.delta);
+    }
+
+    public void OnDrag(PointerEventData eventData) => Feed(eventData.delta);
+
+    public void OnEndDrag(PointerEventData eventData) => IsDragging = false;
+
+    protected internal override void OnDisable() => IsDragging = false;
+
+    private void Feed(System.Numerics.Vector2 delta)
+    {
+        if (rig != null && rig.IsActiveAndEnabled && IsActiveAndEnabled) rig.Orbit(delta);
+    }
+}
