@@ -1,5 +1,6 @@
 using SiteWorks.Engine;
 using SiteWorks.Engine.Animation;
+using SiteWorks.Engine.Cameras;
 using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.Tweens;
 
@@ -13,12 +14,11 @@ public partial class GameManager
         if (view != null) view.FarClip = distance;
     }
 
-    // The free-look rig's wall-clip protection reaches its engine component once the camera rigs are in;
-    // until then this step of the script changes nothing.
+    // The rig component sits on the free-look object or below it (with the camera on a child, say).
     private static void SetWallClipClosestDistance(SceneObject? rig, float distance)
     {
-        _ = rig;
-        _ = distance;
+        var freeLook = rig?.GetComponentInChildren<FreeLookCamera>(includeInactive: true);
+        if (freeLook != null) freeLook.closestDistance = distance;
     }
 
     private static void EnableAnimator(SceneObject? o)

@@ -58,6 +58,7 @@ public class LevelScriptTests : GameTest
 
         Assert.Equal("Build Factories", run.BriefingText.text);
         Assert.True(gm.freeLook_Cam!.ActiveSelf && gm.trackPad!.ActiveSelf && gm.mobileCrane!.ActiveSelf);
+        Assert.Equal(25f, run.FreeLook.closestDistance);
         Assert.Same(gm.cranePos, run.CraneProbe.myPos);
         Assert.False(gm.cF_Ui.ActiveSelf);
 

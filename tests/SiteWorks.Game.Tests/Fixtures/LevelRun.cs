@@ -2,6 +2,7 @@ using System.Numerics;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Animation;
 using SiteWorks.Engine.Audio;
+using SiteWorks.Engine.Cameras;
 using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.Testing;
 using SiteWorks.Engine.UI;
@@ -55,6 +56,8 @@ public sealed class LevelRun
     public SceneObject BucketLoad { get; private set; } = null!;
 
     public Camera MainCamera { get; private set; } = null!;
+
+    public FreeLookCamera FreeLook { get; private set; } = null!;
 
     public Animator LoaderAnimator { get; private set; } = null!;
 
@@ -138,6 +141,7 @@ public sealed class LevelRun
         gm.gamePlay_Ui = Off(w, "gamePlay_Ui");
         gm.cF_Ui = Off(w, "cF_Ui");
         gm.freeLook_Cam = Off(w, "freeLook_Cam");
+        FreeLook = gm.freeLook_Cam.AddComponent<FreeLookCamera>();
         gm.trackPad = Off(w, "trackPad");
         gm.rcc_Cam = Off(w, "rcc_Cam");
         gm.mainCamera = Off(w, "mainCamera");
