@@ -5,7 +5,8 @@ namespace SiteWorks.Engine.Vehicles;
 /// <summary>
 /// The chase camera of a car (its object is tagged "RccCam"): it trails behind and above the car, follows
 /// the car's heading with a lag so turns read well, looks a little above the car's roof, and never goes
-/// below the ground.
+/// below the ground. A building (any solid collider) between the car and the camera pulls the camera in
+/// front of it, so the car stays in view.
 /// </summary>
 public sealed class CarCamera : Component
 {
@@ -30,6 +31,13 @@ public sealed class CarCamera : Component
 
     /// <summary>A ground probe (a physics ray down, a height map) that wins over <see cref="groundHeight"/>.</summary>
     public Func<Vector3, float?>? groundProbe;
+
+    /// <summary>Keep solid colliders between the look point and the camera from hiding the car.</summary>
+    public bool avoidObstacles = true;
+
+    /// <summary>How far in front of a blocking surface the camera stops, and how close to the look point it may come.</summary>
+    public float obstacleMargin = 0.3f;
+    public float closestDistance = 1.5f;
 
     private Vector3 heading;
     private bool placed;
@@ -73,9 +81,22 @@ public sealed class CarCamera : Component
     {
         float floor = (groundProbe?.Invoke(position) ?? groundHeight) + groundClearance;
         if (position.Y < floor) position.Y = floor;
-        Transform.Position = position;
         var look = target!.Position + Vector3.UnitY * lookHeight;
+        if (avoidObstacles) position = InFrontOfObstacles(look, position);
+        Transform.Position = position;
         if (Vector3.DistanceSquared(look, position) > 1e-6f) Transform.LookAt(look);
+    }
+
+    // The car's own colliders never count; the next frame eases out from here once the way is clear.
+    private Vector3 InFrontOfObstacles(Vector3 look, Vector3 position)
+    {
+        var toCamera = position - look;
+        float length = toCamera.Length();
+        if (length < 1e-4f) return position;
+        var unit = toCamera / length;
+        if (!World.Physics.Raycast(look, unit, length + obstacleMargin, out var hit, false, target)) return position;
+        float allowed = MathF.Min(length, MathF.Max(hit.Distance - obstacleMargin, MathF.Min(closestDistance, length)));
+        return look + unit * allowed;
     }
 
     private static Vector3 TargetHeading(Transform car, Vector3 fallback)

@@ -137,7 +137,7 @@ public class FreeLookCameraTests
         s.Wall(10f);
         s.Rig.yawAxis = "LookX";
         s.Sim.Input.SetAxis("LookX", 0.01f);
-        s.Sim.Step(120);
+        s.Sim.Step(240);   // warm up: first casts, tiered compilation of the frame path
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         s.Sim.Step(300);

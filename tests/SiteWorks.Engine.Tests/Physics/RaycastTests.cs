@@ -152,19 +152,26 @@ public class RaycastTests
         scene.Zone(new Vector3(0, 0, 5), Vector3.One);
         scene.Sim.Step();
         var ignored = scene.Sim.CreateObject("Ignored").Transform;
-        for (int i = 0; i < 10; i++) scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, out _, i % 2 == 0, ignored);
+        // Warm up well past tiered compilation's call counts, which allocate on the calling thread.
+        Cast(scene.Physics, ignored, 5000);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        int hits = 0;
-        for (int i = 0; i < 1000; i++)
-        {
-            if (scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, out _)) hits++;
-            if (scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, out _, true, ignored)) hits++;
-            if (scene.Physics.Raycast(Vector3.UnitX * 50, Vector3.UnitZ, 100f, out _)) hits++;
-        }
+        int hits = Cast(scene.Physics, ignored, 1000);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(2000, hits);
         Assert.True(allocated == 0, $"{allocated} bytes over 3000 rays");
+    }
+
+    private static int Cast(PhysicsSystem physics, Transform ignored, int times)
+    {
+        int hits = 0;
+        for (int i = 0; i < times; i++)
+        {
+            if (physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, out _)) hits++;
+            if (physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, out _, true, ignored)) hits++;
+            if (physics.Raycast(Vector3.UnitX * 50, Vector3.UnitZ, 100f, out _)) hits++;
+        }
+        return hits;
     }
 }

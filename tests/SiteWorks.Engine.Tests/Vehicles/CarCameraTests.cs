@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Engine.Physics;
 using SiteWorks.Engine.Vehicles;
 
 namespace SiteWorks.Engine.Tests.Vehicles;
@@ -92,5 +93,34 @@ public class CarCameraTests
             Assert.True(cam.Transform.Position.Y >= floor - 1e-4f, $"camera at {cam.Transform.Position}");
         }
         Assert.Equal(floor, cam.Transform.Position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_building_between_car_and_camera_pulls_the_camera_in_front_of_it_and_it_eases_back_once_clear(bool avoid)
+    {
+        var (track, cam) = Build(c => c.avoidObstacles = avoid);
+        var building = track.Sim.CreateObject("Building");
+        building.Transform.Position = new Vector3(0f, 3f, -4f);
+        building.AddComponent<BoxCollider>().Size = new Vector3(10f, 6f, 1f);   // near face at z = -3.5
+        track.Sim.Step(3);
+
+        var look = track.Position + Vector3.UnitY * cam.lookHeight;
+        if (avoid)
+        {
+            Assert.InRange(cam.Transform.Position.Z, -3.5f, -2f);
+            // Stopped just short of the face along the line to the car, still looking at it.
+            Assert.True(track.Sim.World.Physics.Raycast(look, cam.Transform.Position - look, 100f, out var hit));
+            Assert.Same(building, hit.SceneObject);
+            Assert.Equal(hit.Distance - cam.obstacleMargin, Vector3.Distance(look, cam.Transform.Position), 2);
+            var toCar = Vector3.Normalize(look - cam.Transform.Position);
+            Assert.True(Vector3.Dot(toCar, cam.Transform.Forward) > 0.999f);
+        }
+        else Assert.Equal(cam.distance, Behind(track, cam), 1);
+
+        building.SetActive(false);
+        track.Sim.RunFor(2f);
+        Assert.Equal(cam.distance, Behind(track, cam), 1);
     }
 }
