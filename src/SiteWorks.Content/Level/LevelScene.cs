@@ -84,6 +84,11 @@ public static class LevelScene
         Box(solid, "Huts", new Vector3(-28f, 1.4f, 31f), new Vector3(2.6f, 2.8f, 16.5f));
         Box(solid, "Containers", new Vector3(30f, 2.6f, 32f), new Vector3(2.6f, 5.2f, 14f));
         Box(solid, "Frame", new Vector3(8f, 4.5f, 40f), new Vector3(20f, 9f, 8f));
+        // The edge of the world, inside the ground's edge, so nothing drives off into the void.
+        Box(solid, "EdgeNorth", new Vector3(0, 5f, 440f), new Vector3(880f, 10f, 1f));
+        Box(solid, "EdgeSouth", new Vector3(0, 5f, -440f), new Vector3(880f, 10f, 1f));
+        Box(solid, "EdgeEast", new Vector3(440f, 5f, 0), new Vector3(1f, 10f, 880f));
+        Box(solid, "EdgeWest", new Vector3(-440f, 5f, 0), new Vector3(1f, 10f, 880f));
     }
 
     private static void Box(SceneObject parent, string name, Vector3 center, Vector3 size)

@@ -76,7 +76,9 @@ public static class SiteModels
     public static SceneObject Building(SceneObject parent, string name, Vector3 position, Vector3 size, Color wall, float yaw = 0f)
     {
         var b = Pivot(parent, name, position, new Vector3(0, yaw, 0));
-        Part(b, "Block", Shapes.Box(size.X, size.Y, size.Z), wall, new Vector3(0, size.Y / 2f, 0));
+        var block = Part(b, "Block", Shapes.Box(size.X, size.Y, size.Z), wall, new Vector3(0, size.Y / 2f, 0));
+        // Solid, so no machine drives through a house.
+        block.AddComponent<Engine.Physics.BoxCollider>().Size = size;
         Part(b, "RoofBand", Shapes.Box(size.X + 0.3f, 0.4f, size.Z + 0.3f), Color.Lerp(wall, Color.Black, 0.3f), new Vector3(0, size.Y, 0));
         int floors = Math.Max(1, (int)(size.Y / 3f));
         int cols = Math.Max(1, (int)(size.X / 3f));
