@@ -86,6 +86,26 @@ public sealed class Simulation
         return false;
     }
 
+    /// <summary>
+    /// A pointer drag in reference units (y from the top): press, <paramref name="steps"/> even moves of one
+    /// frame each, then (unless told not to) release, each followed by a frame.
+    /// </summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int steps, bool release = true)
+    {
+        steps = Math.Max(1, steps);
+        Pointer.Down(from.X, from.Y);
+        Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            var p = System.Numerics.Vector2.Lerp(from, to, i / (float)steps);
+            Pointer.Move(p.X, p.Y);
+            Step();
+        }
+        if (!release) return;
+        Pointer.Up(to.X, to.Y);
+        Step();
+    }
+
     /// <summary>Replaces the loaded scene now with a registered one.</summary>
     public void LoadScene(string name)
     {

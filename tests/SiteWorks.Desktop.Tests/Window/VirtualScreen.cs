@@ -26,7 +26,7 @@ public sealed class VirtualScreen : IDisposable
         }
         for (int n = 90; n < 140 && xvfb == null; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (!ClaimIfFree(n)) continue;
             var p = Process.Start(new ProcessStartInfo(xvfbPath)
             {
                 ArgumentList = { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" },
@@ -68,14 +68,56 @@ public sealed class VirtualScreen : IDisposable
         return null;
     }
 
+    /// <summary>
+    /// A display number is free when no lock names it, or when the lock's server is gone: a server that was
+    /// killed outright leaves its lock and socket behind, and those would use up the numbers run after run.
+    /// </summary>
+    private static bool ClaimIfFree(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile)) return !File.Exists(socket);
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || ProcessAlive(pid)) return false;
+            File.Delete(lockFile);
+            if (File.Exists(socket)) File.Delete(socket);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static bool ProcessAlive(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
     public void Dispose()
     {
         if (xvfb == null) return;
         if (!xvfb.HasExited)
         {
-            xvfb.Kill();
-            xvfb.WaitForExit(5000);
+            // Asked to stop, the server removes its lock and socket; killed outright, it leaves them.
+            _ = Terminate(xvfb.Id, 15);
+            if (!xvfb.WaitForExit(5000))
+            {
+                xvfb.Kill();
+                xvfb.WaitForExit(5000);
+            }
         }
         xvfb.Dispose();
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int Terminate(int pid, int signal);
 }

@@ -58,17 +58,5 @@ internal sealed class FreeLookScene
     }
 
     /// <summary>Drags across the pad in pointer units (y from the top), one frame per step, then lets go.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 6)
-    {
-        Sim.Pointer.Down(from.X, from.Y);
-        Sim.Step();
-        for (int i = 1; i <= steps; i++)
-        {
-            var p = Vector2.Lerp(from, to, i / (float)steps);
-            Sim.Pointer.Move(p.X, p.Y);
-            Sim.Step();
-        }
-        Sim.Pointer.Up(to.X, to.Y);
-        Sim.Step();
-    }
+    public void Drag(Vector2 from, Vector2 to, int steps = 6) => Sim.Drag(from, to, steps);
 }

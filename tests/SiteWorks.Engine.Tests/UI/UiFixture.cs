@@ -46,20 +46,5 @@ internal sealed class UiFixture
     }
 
     /// <summary>Drags from one point to another in even steps, one frame each, then releases.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps, bool release = true)
-    {
-        Sim.Pointer.Down(from.X, from.Y);
-        Sim.Step();
-        for (int i = 1; i <= steps; i++)
-        {
-            var p = Vector2.Lerp(from, to, i / (float)steps);
-            Sim.Pointer.Move(p.X, p.Y);
-            Sim.Step();
-        }
-        if (release)
-        {
-            Sim.Pointer.Up(to.X, to.Y);
-            Sim.Step();
-        }
-    }
+    public void Drag(Vector2 from, Vector2 to, int steps, bool release = true) => Sim.Drag(from, to, steps, release);
 }

@@ -74,18 +74,6 @@ public sealed class FrontendRun
     public void Click(string path) => Click(Object(path));
 
     /// <summary>Presses at a point, moves to another over the given seconds (one move per frame) and releases.</summary>
-    public void Drag(Vector2 from, Vector2 to, float seconds)
-    {
-        int frames = Math.Max(1, (int)MathF.Round(seconds * Sim.FramesPerSecond));
-        Sim.Pointer.Down(from.X, from.Y);
-        Sim.Step();
-        for (int i = 1; i <= frames; i++)
-        {
-            var p = Vector2.Lerp(from, to, i / (float)frames);
-            Sim.Pointer.Move(p.X, p.Y);
-            Sim.Step();
-        }
-        Sim.Pointer.Up(to.X, to.Y);
-        Sim.Step();
-    }
+    public void Drag(Vector2 from, Vector2 to, float seconds) =>
+        Sim.Drag(from, to, Math.Max(1, (int)MathF.Round(seconds * Sim.FramesPerSecond)));
 }
