@@ -30,6 +30,7 @@ internal static class RaylibInput
 
         if (!readPointer) return;
         var mouse = world.UiScreen.WindowToCanvas(Raylib.GetMousePosition());
-        world.Pointer.Report(mouse, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+        world.Pointer.Report(mouse, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right),
+            Raylib.GetMouseWheelMove());
     }
 }

@@ -3,8 +3,9 @@ using SiteWorks.Engine.UI;
 namespace SiteWorks.Engine.Cameras;
 
 /// <summary>
-/// A UI area that steers a <see cref="FreeLookCamera"/>: dragging on it orbits the rig. Put it on an element
-/// with a pointer-target graphic (an image, clear if need be).
+/// A UI area that steers a <see cref="FreeLookCamera"/>: dragging on it orbits the rig; without a rig of its
+/// own it turns whichever view is live, if that one can be turned. Put it on an element with a pointer-target
+/// graphic (an image, clear if need be).
 /// </summary>
 public sealed class FreeLookTrackPad : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
@@ -27,6 +28,11 @@ public sealed class FreeLookTrackPad : Component, IBeginDragHandler, IDragHandle
 
     private void Feed(System.Numerics.Vector2 delta)
     {
-        if (rig != null && rig.IsActiveAndEnabled && IsActiveAndEnabled) rig.Orbit(delta);
+        if (!IsActiveAndEnabled) return;
+        if (rig != null)
+        {
+            if (rig.IsActiveAndEnabled) rig.Orbit(delta);
+        }
+        else World.Cameras.LiveOrbit?.Orbit(delta);
     }
 }
