@@ -19,19 +19,7 @@ public static class LevelMachines
         var loader = BuildLoader(world, ui);
         gm.loader = loader;
 
-        var rccCam = world.CreateObject("RccCam");
-        rccCam.Tag = CarCamera.CameraTag;
-        var cam = rccCam.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.FarClip = 700f;
-        cam.Depth = 1f;
-        var follow = rccCam.AddComponent<CarCamera>();
-        follow.target = loader.Transform;
-        follow.distance = 12f;
-        follow.height = 7f;
-        follow.lookHeight = 1.8f;
-        rccCam.SetActive(false);
-        gm.rcc_Cam = rccCam;
+        gm.rcc_Cam = ChaseCameras.Build(world, ui.Canvas, loader);
         return loader;
     }
 

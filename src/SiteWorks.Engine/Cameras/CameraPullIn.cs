@@ -9,9 +9,11 @@ namespace SiteWorks.Engine.Cameras;
 /// but never closer to the look point than <see cref="ClosestDistance"/>. The target's own colliders and
 /// (unless asked) triggers never count.
 /// <para>
-/// The camera never stands beyond the swept sphere's stop. A wider sphere swept alongside feels an obstacle
-/// coming before it cuts the line of sight, so the camera slides in ahead of it instead of jumping in front of
-/// it a frame late; once the way is clear the camera eases back out, never into anything.
+/// The camera never stands beyond the swept sphere's stop. Two more sweeps see an obstacle coming before it
+/// cuts the line of sight: a wider sphere along the line (the nearer what it touches comes to the line, the
+/// further in the camera slides) and the sphere along where the line is swinging to. So the camera is
+/// already in front of the obstacle when the line is cut instead of jumping there a frame late; once the way
+/// is clear it eases back out, never into anything.
 /// </para>
 /// One per rig; the rig calls <see cref="Place"/> once a frame.
 /// </summary>
@@ -20,19 +22,27 @@ public sealed class CameraPullIn
     /// <summary>Big enough that the corners of a 0.3 m near plane at a 60° field of view stay out of a wall.</summary>
     public const float DefaultRadius = 0.5f;
 
+    private const float SwingAveragingSeconds = 0.1f;
+
     private float current = -1f;
     // How far short of the wanted position the camera stands: eased, so a camera whose target jumps or races
     // ahead keeps its distance, and only the pull-in itself is smoothed.
     private float shortfall = -1f;
+    private Vector3 lastOffset;
+    private Vector3 swingVelocity;
+    private bool hasLastOffset;
 
     /// <summary>Radius of the swept sphere: how far in front of a face the camera stops.</summary>
     public float Radius { get; set; } = DefaultRadius;
 
     /// <summary>How much wider the early-warning sphere is than <see cref="Radius"/>; zero turns it off.</summary>
-    public float Anticipation { get; set; } = 1f;
+    public float Anticipation { get; set; } = 0.75f;
 
     /// <summary>The camera is never pulled closer to the look point than this (nor pushed past where it wants to be).</summary>
     public float ClosestDistance { get; set; } = 1f;
+
+    /// <summary>How far ahead, in seconds, the swing of the line of sight is followed to see an obstacle coming; zero turns it off.</summary>
+    public float LookAheadSeconds { get; set; } = 0.3f;
 
     /// <summary>How quickly the camera slides in ahead of an obstacle, per second (higher is quicker).</summary>
     public float PullInSmoothing { get; set; } = 12f;
@@ -50,7 +60,12 @@ public sealed class CameraPullIn
     public bool IsClipped { get; private set; }
 
     /// <summary>Forgets the eased distance: the next placement stands where the way allows at once (after a cut).</summary>
-    public void Reset() => current = shortfall = -1f;
+    public void Reset()
+    {
+        current = shortfall = -1f;
+        hasLastOffset = false;
+        swingVelocity = Vector3.Zero;
+    }
 
     /// <summary>
     /// Where the camera stands this frame: on the line from <paramref name="look"/> to <paramref name="wanted"/>,
@@ -65,6 +80,7 @@ public sealed class CameraPullIn
         {
             current = float.IsFinite(length) ? length : -1f;
             shortfall = -1f;
+            hasLastOffset = false;
             return wanted;
         }
         var unit = toCamera / length;
@@ -80,11 +96,40 @@ public sealed class CameraPullIn
         }
         float limit = MathF.Max(free, closest);
 
-        // Where it would like to be: short of what the wider sphere feels coming, less the extra width it has.
+        // Where it would like to be: the nearer what the wider sphere touches comes to the line of sight, the
+        // further in, until (touching the line itself) it is where the narrow sphere will stop.
         float wish = limit;
         float wide = radius + MathF.Max(Anticipation, 0f);
         if (wide > radius && physics.SphereCast(look, wide, unit, length, out var near, HitTriggers, ignored) && near.Distance > 0f)
-            wish = Math.Clamp(near.Distance + (wide - radius), closest, limit);
+        {
+            var offLine = near.Point - look;
+            float aside = (offLine - unit * Vector3.Dot(offLine, unit)).Length();
+            float threat = Math.Clamp((wide - aside) / (wide - radius), 0f, 1f);
+            float stop = near.Distance + (wide - radius);
+            wish = Math.Clamp(length + (stop - length) * threat, closest, limit);
+        }
+
+        // Where the line of sight is swinging to (the target turning, the rig orbiting): what it will meet there
+        // a moment from now, the camera slides in front of already.
+        if (hasLastOffset && dt > 0f && LookAheadSeconds > 0f)
+        {
+            // Averaged over a few frames: a target moved by physics steps that do not fall on every frame judders.
+            swingVelocity = Vector3.Lerp(swingVelocity, (toCamera - lastOffset) / dt, 1f - MathF.Exp(-dt / SwingAveragingSeconds));
+            var swing = swingVelocity * LookAheadSeconds;
+            float swingLength = swing.Length();
+            if (swingLength > 1e-3f && float.IsFinite(swingLength))
+            {
+                // A jump (a cut, a teleport) is no motion to follow far.
+                if (swingLength > length) swing *= length / swingLength;
+                var ahead = toCamera + swing;
+                float aheadLength = ahead.Length();
+                if (aheadLength > 1e-4f && physics.SphereCast(look, radius, ahead / aheadLength, aheadLength, out var coming, HitTriggers, ignored))
+                    wish = MathF.Min(wish, Math.Clamp(coming.Distance, closest, limit));
+            }
+        }
+        if (!hasLastOffset) swingVelocity = Vector3.Zero;
+        lastOffset = toCamera;
+        hasLastOffset = true;
 
         float wishShort = length - wish;
         if (shortfall < 0f || dt <= 0f) shortfall = wishShort;

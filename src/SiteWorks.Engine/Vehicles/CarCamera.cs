@@ -30,9 +30,10 @@ public sealed class CarCamera : Component, ICameraOrbit
     public float positionSmoothing = 6f;
     public float headingSmoothing = 3f;
 
-    /// <summary>Height of the ground under the camera, and how far above it the camera stays.</summary>
+    /// <summary>Height of the ground under the camera, and how far above it the camera stays (more than the
+    /// swept sphere's radius, so the ground itself never pulls the camera in).</summary>
     public float groundHeight;
-    public float groundClearance = 0.5f;
+    public float groundClearance = 0.75f;
 
     /// <summary>A ground probe (a physics ray down, a height map) that wins over <see cref="groundHeight"/>.</summary>
     public Func<Vector3, float?>? groundProbe;

@@ -79,6 +79,29 @@ public class CameraPullInTests
     }
 
     [Fact]
+    public void A_camera_swinging_round_behind_a_wall_slides_in_ahead_of_it_and_never_into_it()
+    {
+        // The wall stands across −z, off to the camera's right at first; the camera swings round at 60°/s.
+        var (sim, wall) = Scene(6f, x: 0f);
+        var pullIn = new CameraPullIn { ClosestDistance = 1f };
+        Vector3 WantedAt(float degrees) =>
+            Look + new Vector3(MathF.Sin(degrees * MathF.PI / 180f), 0f, -MathF.Cos(degrees * MathF.PI / 180f)) * 10f;
+        float last = Vector3.Distance(Look, pullIn.Place(sim.World.Physics, Look, WantedAt(-80f), null, Dt));
+        Assert.Equal(10f, last, 3);
+        float biggestStep = 0f;
+        for (float a = -80f; a <= 0f; a += 1.2f)
+        {
+            var p = pullIn.Place(sim.World.Physics, Look, WantedAt(a), null, Dt);
+            Assert.True(Clearance(p, wall) >= pullIn.Radius - 1e-3f, $"camera at {p} is {Clearance(p, wall)} m off the wall at {a}°");
+            float d = Vector3.Distance(Look, p);
+            biggestStep = MathF.Max(biggestStep, MathF.Abs(d - last));
+            last = d;
+        }
+        Assert.Equal(5.5f, last, 2);
+        Assert.True(biggestStep < 1.5f, $"jumped {biggestStep} m in one frame");
+    }
+
+    [Fact]
     public void The_targets_own_colliders_and_triggers_never_block()
     {
         var (sim, wall) = Scene(6f);

@@ -77,8 +77,8 @@ public class CarCameraTests
     }
 
     [Theory]
-    [InlineData(0f, null, 0.5f)]
-    [InlineData(0f, 4f, 4.5f)]
+    [InlineData(0f, null, 0.75f)]
+    [InlineData(0f, 4f, 4.75f)]
     public void The_camera_never_goes_below_the_ground(float groundHeight, float? probed, float floor)
     {
         var (track, cam) = Build(c =>
@@ -92,7 +92,8 @@ public class CarCameraTests
             track.Sim.Step();
             Assert.True(cam.Transform.Position.Y >= floor - 1e-4f, $"camera at {cam.Transform.Position}");
         }
-        Assert.Equal(floor, cam.Transform.Position.Y, 3);
+        // Held at the floor, or (the ground being in the way of the line to the car) a little in and up from it.
+        Assert.InRange(cam.Transform.Position.Y, floor, floor + 0.1f);
     }
 
     [Theory]
