@@ -51,7 +51,7 @@ public sealed class CameraDirector : IFrameAdvance
         }
     }
 
-    /// <summary>The live view's rig, if the player can turn it (track pads with no rig of their own steer this).</summary>
+    /// <summary>The rig on the live camera's object, if the player can turn it (track pads with no rig of their own steer this).</summary>
     public ICameraOrbit? LiveOrbit => Live?.SceneObject.GetComponent<ICameraOrbit>();
 
     /// <summary>Makes the next allowed view live, after the last one the script's camera again.</summary>
