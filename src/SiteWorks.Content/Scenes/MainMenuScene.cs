@@ -3,7 +3,6 @@ using System.Numerics;
 using SiteWorks.Content.Ui;
 using SiteWorks.Content.Level;
 using SiteWorks.Engine;
-using SiteWorks.Engine.Audio;
 using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.UI;
 using SiteWorks.Game.Frontend;
@@ -29,7 +28,7 @@ public static class MainMenuScene
         BuildBackdrop(world);
         var canvas = UiFactory.Canvas(world, "MenuCanvas", 0);
         var menu = canvas.AddComponent<MainMenuUI>();
-        menu.BtnClickClip = AudioSynth.Click("button-click");
+        menu.BtnClickClip = GameSounds.Click;
         // A light veil only: the site turns behind it, the cards above carry the text.
         UiFactory.Fill(world, canvas, "Background", Color.FromHex("1B222B40"));
 

@@ -1,8 +1,8 @@
+using SiteWorks.Content;
 using SiteWorks.Desktop.Launch;
 using SiteWorks.Desktop.TestScenes;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Analytics;
-using SiteWorks.Engine.Audio;
 using SiteWorks.Engine.Logging;
 using SiteWorks.Engine.Settings;
 
@@ -69,10 +69,7 @@ internal sealed class GameSession : IDisposable
         world.Launch.Autoplay = options.Autoplay;
         world.Launch.Headless = options.Headless;
 
-        world.Audio.AddClip(AudioSynth.Click());
-        world.Audio.AddClip(AudioSynth.Beep());
-        world.Audio.AddClip(AudioSynth.EngineHum());
-        world.Audio.AddClip(AudioSynth.MusicLoop());
+        GameSounds.AddTo(world.Audio);
 
         DesktopTestScenes.Register(world);
         bool hasContent = false;
