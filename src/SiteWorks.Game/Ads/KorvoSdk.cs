@@ -15,7 +15,11 @@ namespace SiteWorks.Game.Ads;
 /// </summary>
 public class KorvoSdk : Component
 {
-    private static KorvoSdk? _instance;
+    private static KorvoSdk? _instance
+    {
+        get => Core.ProgramState.Current.adManager;
+        set => Core.ProgramState.Current.adManager = value;
+    }
 
     public bool initialized;
     public string bundleIdentifier = "";
