@@ -1,5 +1,5 @@
+using SiteWorks.Content.Level.Table;
 using SiteWorks.Engine;
-using SiteWorks.Game.Core;
 using SiteWorks.Game.Presentation;
 
 namespace SiteWorks.Content.Level;
@@ -10,14 +10,11 @@ namespace SiteWorks.Content.Level;
 /// </summary>
 public sealed class BriefingHints : Component
 {
-    public string[] hints = [];
-
     protected override void OnEnable()
     {
         var typing = GetComponent<TyppingText>();
-        var gm = GameManager.instance;
-        if (typing == null || gm == null) return;
-        int i = gm.levelNum - 1;
-        if (i >= 0 && i < hints.Length) typing.text = hints[i];
+        var played = PlayedLevel.Of(World);
+        if (typing == null || played == null) return;
+        typing.text = played.Hint;
     }
 }

@@ -5,22 +5,32 @@ using SiteWorks.Engine.Animation;
 using SiteWorks.Engine.Physics;
 using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.Vehicles;
+using SiteWorks.Content.Level.Table;
 using SiteWorks.Game.Core;
 using SiteWorks.Game.Core.Relays;
 using SiteWorks.Game.Machines;
 
 namespace SiteWorks.Content.Level;
 
-/// <summary>The player's machines and their following camera, shared by the levels that use them.</summary>
+/// <summary>
+/// The player's machines and their following camera, shared by the levels that use them. They come with
+/// neutral jobs; the level being played sets its own (what to pick, which panels show).
+/// </summary>
 public static class LevelMachines
 {
-    public static SceneObject Build(World world, GameManager gm, LevelUi.Parts ui)
+    public static SharedMachines Build(World world, GameManager gm, LevelUi.Parts ui)
     {
         var loader = BuildLoader(world, ui);
         gm.loader = loader;
 
-        gm.rcc_Cam = ChaseCameras.Build(world, ui.Canvas, loader);
-        return loader;
+        var rccCam = ChaseCameras.Build(world, ui.Canvas, loader);
+        gm.rcc_Cam = rccCam;
+        return new SharedMachines
+        {
+            Loader = loader,
+            LoaderControls = loader.GetComponent<VehicleControls>()!,
+            ChaseCamera = rccCam,
+        };
     }
 
     /// <summary>
@@ -50,10 +60,8 @@ public static class LevelMachines
         controls.activeRcc_Ui = true;
         controls.rcc_Ui = DrivingPanel.Build(world, ui.DrivingPanel).SceneObject;
         controls.rcc_Ui.SetActive(false);
-        controls.isProgressBar = true;
         controls.progressBar_UI = ui.ProgressBarUi;
         controls.progressBar = ui.ProgressBar;
-        controls.numToPick = Level1Content.HeapPieces;
         controls.myAnim = anim;
         loader.AddComponent<PickupFeedback>().progressBar = ui.ProgressBar;
 

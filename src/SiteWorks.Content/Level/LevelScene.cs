@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using SiteWorks.Content.Level.Table;
 using SiteWorks.Content.Models;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Audio;
@@ -19,7 +20,14 @@ public static class LevelScene
 {
     public const string Name = Scenes.SceneNames.Level;
 
-    public static IEnumerable Build(World world)
+    /// <summary>The level scene of the story's level table.</summary>
+    public static IEnumerable Build(World world) => Build(world, LevelTable.Levels);
+
+    /// <summary>
+    /// The level scene over a level table (a test brings its own). Only the stored level's site is built into
+    /// its root: one scene load plays one level, so the others stay empty and the load stays short.
+    /// </summary>
+    public static IEnumerable Build(World world, IReadOnlyList<LevelDefinition> levels)
     {
         SiteScenery.SetUpLight(world);
         var scenery = world.CreateObject("Scenery");
@@ -52,19 +60,33 @@ public static class LevelScene
         gm.fadeScrn = LevelUi.FadeScreen(ui.Canvas);
         yield return 0.55f;
 
-        LevelMachines.Build(world, gm, ui);
+        var machines = LevelMachines.Build(world, gm, ui);
         BuildColliders(world);
-        if (world.Launch.Autoplay) gmObject.AddComponent<Autoplay.LevelAutopilot>();
         yield return 0.7f;
 
-        var roots = new SceneObject?[7];
+        var roots = new SceneObject?[levels.Count];
         for (int i = 0; i < roots.Length; i++)
         {
             roots[i] = world.CreateObject("Level" + (i + 1));
             roots[i]!.SetActive(false);
         }
         gm.level = roots;
-        Level1Content.Build(world, gm, roots[0]!, mainCamera);
+        int number = Preferences.Instance.Level;
+        var played = number >= 1 && number <= levels.Count ? levels[number - 1] : null;
+        gmObject.AddComponent<PlayedLevel>().definition = played;
+        if (played is { IsBuilt: true })
+        {
+            played.Build(new LevelContext
+            {
+                World = world,
+                Controller = gm,
+                Root = roots[number - 1]!,
+                Machines = machines,
+                Ui = ui,
+                MainCamera = mainCamera,
+            });
+        }
+        if (world.Launch.Autoplay) gmObject.AddComponent<Autoplay.LevelAutopilot>().driver = played?.CreateDriver();
         yield return 0.9f;
 
         // The controller wakes last, with every slot filled, the way a loaded scene does.

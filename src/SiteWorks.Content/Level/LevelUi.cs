@@ -27,18 +27,6 @@ public static class LevelUi
         public required Text ObjectiveText;
     }
 
-    /// <summary>The typed hint line under each level's brief.</summary>
-    public static readonly string[] Hints =
-    [
-        "Drive the loader into the heap. The bucket's grinder swallows the material: W/S drive, A/D steer.",
-        "Hook each factory module off the flatbed and set it down on its glowing pad.",
-        "Watch the terminal at work, then drive the loader to the terminal gate.",
-        "Drag each building card onto its plot to build the juice works.",
-        "Drive to the orange pile at the orchard; the loader takes the oranges to the factory.",
-        "Release, cut and juice the oranges, then fill the bottles.",
-        "Drive the juice crates through town to the shop.",
-    ];
-
     /// <summary>
     /// The fade screen: a black sheet whose two-second clip darkens and clears it, calling the next task at
     /// its darkest moment and switching itself off at the end.
@@ -88,7 +76,7 @@ public static class LevelUi
         Label(world, briefCard, "BriefText", "", Centre, new Vector2(0, 70), new Vector2(680, 110), MenuStyle.HeadingSize - 6, MenuStyle.Body, bold: true);
         Heading(world, briefCard, "MISSION", 680);
         var hint = Label(world, briefCard, "Hint", "", Centre, new Vector2(0, -30), new Vector2(680, 80), MenuStyle.SmallSize + 2, MenuStyle.Muted);
-        hint.SceneObject.AddComponent<BriefingHints>().hints = Hints;
+        hint.SceneObject.AddComponent<BriefingHints>();
         hint.SceneObject.AddComponent<TyppingText>();
         Button(world, briefCard, "OkButton", "OK", Bottom, new Vector2(0, 58), new Vector2(220, 66), () =>
         {

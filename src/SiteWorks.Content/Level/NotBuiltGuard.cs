@@ -1,11 +1,12 @@
+using SiteWorks.Content.Level.Table;
 using SiteWorks.Engine;
 using SiteWorks.Game.Core;
 
 namespace SiteWorks.Content.Level;
 
 /// <summary>
-/// Shows the "under construction" panel over everything when the level being played has no content yet
-/// (an empty level root), so the player is told and led back to the menu rather than left waiting.
+/// Shows the "under construction" panel over everything when the level being played has no built site in the
+/// level table, so the player is told and led back to the menu rather than left waiting.
 /// </summary>
 public sealed class NotBuiltGuard : Component
 {
@@ -15,10 +16,7 @@ public sealed class NotBuiltGuard : Component
     {
         var gm = GameManager.instance;
         if (gm == null || panel == null) return;
-        int i = gm.levelNum - 1;
-        if (i < 0 || i >= gm.level.Length) return;
-        var root = gm.level[i];
-        if (root == null || root.Transform.ChildCount > 0) return;
+        if (PlayedLevel.Of(World) is { IsBuilt: true }) return;
         panel.SetActive(true);
         panel.Transform.SetSiblingIndex(int.MaxValue);
         gm.gamePlay_Ui?.SetActive(false);

@@ -1,3 +1,4 @@
+using SiteWorks.Content.Level.Table;
 using SiteWorks.Engine;
 using SiteWorks.Game.Core;
 
@@ -13,7 +14,7 @@ public sealed class LaunchShortcut : Component
     {
         if (World.Launch.Level is not { } level) return;
         World.Launch.Level = null; // only the first start skips the menus; the main-menu button comes back here
-        Preferences.Instance.Level = Math.Clamp(level, 1, 7);
+        Preferences.Instance.Level = LevelTable.Clamp(level);
         World.Scenes.LoadScene(SceneNames.Level);
     }
 }

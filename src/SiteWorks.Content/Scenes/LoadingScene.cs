@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteWorks.Content.Ui;
+using SiteWorks.Content.Level.Table;
 using SiteWorks.Engine;
 using SiteWorks.Engine.UI;
 using SiteWorks.Game.Core;
@@ -18,10 +19,10 @@ public static class LoadingScene
 
         var visual = UiFactory.Fill(world, canvas, "LoadingVisual");
         visual.SetActive(false);
-        int level = Math.Clamp(Preferences.Instance.Level, 1, LevelCatalogue.Count);
+        int level = LevelTable.Clamp(Preferences.Instance.Level);
         UiFactory.Label(world, visual, "Level", "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture),
             new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(900f, 70f), MenuStyle.HeadingSize + 8, MenuStyle.Title, bold: true);
-        UiFactory.Label(world, visual, "Job", LevelCatalogue.Jobs[level - 1], new Vector2(0.5f, 0.5f), new Vector2(0f, 85f),
+        UiFactory.Label(world, visual, "Job", LevelTable.Levels[level - 1].Job, new Vector2(0.5f, 0.5f), new Vector2(0f, 85f),
             new Vector2(980f, 60f), MenuStyle.BodySize, MenuStyle.Body);
 
         var track = UiFactory.Box(world, visual, "BarTrack", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(700f, 28f), MenuStyle.Secondary, 14f);

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using SiteWorks.Content.Ui;
 using SiteWorks.Content.Level;
+using SiteWorks.Content.Level.Table;
 using SiteWorks.Engine;
-using SiteWorks.Engine.Audio;
 using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.UI;
 using SiteWorks.Game.Frontend;
@@ -29,7 +29,7 @@ public static class MainMenuScene
         BuildBackdrop(world);
         var canvas = UiFactory.Canvas(world, "MenuCanvas", 0);
         var menu = canvas.AddComponent<MainMenuUI>();
-        menu.BtnClickClip = AudioSynth.Click("button-click");
+        menu.BtnClickClip = GameSounds.Click;
         // A light veil only: the site turns behind it, the cards above carry the text.
         UiFactory.Fill(world, canvas, "Background", Color.FromHex("1B222B40"));
 
@@ -177,8 +177,8 @@ public static class MainMenuScene
         contentRect.sizeDelta = Vector2.Zero;
         scroll.content = contentRect;
 
-        var buttons = new Button?[LevelCatalogue.Count];
-        for (int i = 0; i < LevelCatalogue.Count; i++)
+        var buttons = new Button?[LevelTable.Count];
+        for (int i = 0; i < LevelTable.Count; i++)
         {
             int level = i + 1;
             var page = world.CreateObject("Page" + level.ToString(CultureInfo.InvariantCulture), content);
@@ -213,9 +213,9 @@ public static class MainMenuScene
         stripe.AddComponent<RawImage>().texture = UiTextures.HazardStripes;
         UiFactory.Label(world, o, "Number", "LEVEL " + number, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(500f, 56f),
             MenuStyle.HeadingSize, MenuStyle.Title, bold: true);
-        UiFactory.Label(world, o, "Title", LevelCatalogue.Titles[level - 1], new Vector2(0.5f, 1f), new Vector2(0f, -125f), new Vector2(500f, 40f),
+        UiFactory.Label(world, o, "Title", LevelTable.Levels[level - 1].Title, new Vector2(0.5f, 1f), new Vector2(0f, -125f), new Vector2(500f, 40f),
             MenuStyle.ButtonSize, MenuStyle.Body, bold: true);
-        UiFactory.Label(world, o, "Job", LevelCatalogue.Jobs[level - 1], new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(480f, 90f),
+        UiFactory.Label(world, o, "Job", LevelTable.Levels[level - 1].Job, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(480f, 90f),
             MenuStyle.BodySize, MenuStyle.Muted);
 
         // Shown by the level selection while the level is locked; it puts the padlock picture on it.

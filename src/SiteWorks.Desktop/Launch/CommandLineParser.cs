@@ -1,4 +1,5 @@
 using System.CommandLine;
+using SiteWorks.Content.Level.Table;
 
 namespace SiteWorks.Desktop.Launch;
 
@@ -13,7 +14,7 @@ public static class CommandLineParser
     /// <summary>Parses <paramref name="args"/>: options to run with, or an exit code (help shown, or an error).</summary>
     public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
-        var level = new Option<int?>("--level") { Description = "Start straight into level N (1-7)." };
+        var level = new Option<int?>("--level") { Description = $"Start straight into level N (1-{LevelTable.Count})." };
         var headless = new Option<bool>("--headless") { Description = "No window: fixed 60 Hz steps as fast as the machine goes." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the scripted driver play the level." };
         var frames = new Option<int?>("--frames") { Description = "Quit after N frames." };
@@ -122,7 +123,7 @@ public static class CommandLineParser
 
     private static string? Check(LaunchOptions o)
     {
-        if (o.Level is < 1 or > 7) return $"--level must be between 1 and 7 (got {o.Level}).";
+        if (o.Level is { } n && (n < 1 || n > LevelTable.Count)) return $"--level must be between 1 and {LevelTable.Count} (got {o.Level}).";
         if (o.Frames is <= 0) return $"--frames must be a positive number (got {o.Frames}).";
         if (o.Seconds is { } s && (!double.IsFinite(s) || s <= 0)) return $"--seconds must be a positive number (got {s}).";
         if (o.Width is < 320 or > 16384) return $"--width must be between 320 and 16384 (got {o.Width}).";

@@ -66,6 +66,9 @@ public sealed class CameraDirector : IFrameAdvance
         else ShowExtraView(next);
     }
 
+    // Early in the frame, with the devices: the rigs place their cameras in OnLateFrame with the turn applied.
+    FrameStage IFrameAdvance.Stage => FrameStage.Input;
+
     void IFrameAdvance.Advance(float scaledDelta, float unscaledDelta)
     {
         if (world.Input.GetKeyDown(CycleKey)) Cycle();

@@ -3,7 +3,7 @@ namespace SiteWorks.Engine.Scenes;
 /// <summary>What the player asked for on the command line, for the start scene to honour.</summary>
 public sealed class LaunchRequest
 {
-    /// <summary>Go straight to this level (1…7), skipping the menus; null for a normal start.</summary>
+    /// <summary>Go straight to this level (a story level number), skipping the menus; null for a normal start.</summary>
     public int? Level { get; set; }
 
     /// <summary>Let the scripted driver play the level.</summary>

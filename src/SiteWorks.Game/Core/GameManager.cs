@@ -16,7 +16,11 @@ namespace SiteWorks.Game.Core;
 public partial class GameManager : Component
 {
     /// <summary>The live controller: the one created last.</summary>
-    public static GameManager? instance;
+    public static GameManager? instance
+    {
+        get => ProgramState.Current.liveManager;
+        set => ProgramState.Current.liveManager = value;
+    }
 
     public SceneObject? pnMissionBriefing;
     public SceneObject? pnLevelComplete;

@@ -7,5 +7,9 @@ namespace SiteWorks.Game.Core;
 public static class KeptBriefing
 {
     /// <summary>The last briefing shown, or none.</summary>
-    public static string? saveMyText;
+    public static string? saveMyText
+    {
+        get => ProgramState.Current.saveMyText;
+        set => ProgramState.Current.saveMyText = value;
+    }
 }

@@ -9,7 +9,11 @@ namespace SiteWorks.Game.Core;
 /// </summary>
 public sealed class Preferences
 {
-    private static Preferences? _instance;
+    private static Preferences? _instance
+    {
+        get => ProgramState.Current.preferences;
+        set => ProgramState.Current.preferences = value;
+    }
 
     private int _level = 1;
     private int _levelUnlock = 1;

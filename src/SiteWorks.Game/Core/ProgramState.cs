@@ -1,24 +1,53 @@
+using SiteWorks.Engine;
 using SiteWorks.Game.Ads;
-using SiteWorks.Game.Frontend;
-using SiteWorks.Game.Machines;
 
 namespace SiteWorks.Game.Core;
 
 /// <summary>
-/// The program-wide values that live outside any scene. A host that starts a fresh run inside the same process
-/// (every test does) calls <see cref="Reset"/> so nothing of the previous run leaks in.
+/// The program-wide values that live outside any scene (the kept briefing, the live level controller, the
+/// single ad manager, the progress object, the once-only persistent objects, the self-driving flags). They
+/// belong to the running engine world, so a new world starts clean and two worlds on two threads (parallel
+/// tests) never see each other's values. The static names the game uses read and write the current world's copy.
 /// </summary>
-public static class ProgramState
+public sealed class ProgramState
 {
+    // One process-wide copy for code that runs before any world exists (nothing in the game does today).
+    private static readonly ProgramState Detached = new();
+
+    public string? saveMyText;
+    public GameManager? liveManager;
+    public KorvoSdk? adManager;
+    public Preferences? preferences;
+    public bool persistentObjectsCreated;
+    public bool stayAwakeCreated;
+    public bool objIsMoving;
+
+    /// <summary>The current container is on its truck; true from the start of a run.</summary>
+    public bool isProcessed = true;
+
+    /// <summary>The values of the world this thread runs.</summary>
+    public static ProgramState Current
+    {
+        get
+        {
+            var world = World.CurrentOrNull;
+            return world == null ? Detached : Of(world);
+        }
+    }
+
+    public static ProgramState Of(World world) => world.GetOrAddSystem(static _ => new ProgramState());
+
+    /// <summary>Puts the current world's values back to a fresh run's (a host restarting in the same world).</summary>
     public static void Reset()
     {
-        KeptBriefing.saveMyText = null;
-        GameManager.instance = null;
-        KorvoSdk.ForgetInstance();
-        Preferences.ForgetInstance();
-        DontDestroyOnLoad.created = false;
-        StayAwake.created = false;
-        VehicleControls.objIsMoving = false;
-        ContainerCraneControls.isProcessed = true;
+        var s = Current;
+        s.saveMyText = null;
+        s.liveManager = null;
+        s.adManager = null;
+        s.preferences = null;
+        s.persistentObjectsCreated = false;
+        s.stayAwakeCreated = false;
+        s.objIsMoving = false;
+        s.isProcessed = true;
     }
 }

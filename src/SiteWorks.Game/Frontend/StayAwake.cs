@@ -5,7 +5,11 @@ namespace SiteWorks.Game.Frontend;
 /// <summary>Keeps the screen on; like the other persistent objects, only its first copy survives.</summary>
 public class StayAwake : Component
 {
-    public static bool created;
+    public static bool created
+    {
+        get => Core.ProgramState.Current.stayAwakeCreated;
+        set => Core.ProgramState.Current.stayAwakeCreated = value;
+    }
 
     protected override void OnCreate()
     {

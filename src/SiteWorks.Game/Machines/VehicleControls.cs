@@ -30,7 +30,11 @@ public class VehicleControls : Component, IStartPoint
     public bool isAutomatic;
 
     /// <summary>A self-driving vehicle has been started; one value for the whole program.</summary>
-    public static bool objIsMoving;
+    public static bool objIsMoving
+    {
+        get => ProgramState.Current.objIsMoving;
+        set => ProgramState.Current.objIsMoving = value;
+    }
 
     public Animator? myAnim;
     public string cF2BodyString = "";

@@ -15,7 +15,6 @@ public sealed class FrontendRun
 {
     public FrontendRun(int windowWidth = 1280, int windowHeight = 720)
     {
-        ResetProgram();
         Sim = new Simulation(60);
         Sim.World.UiScreen.SetWindowSize(windowWidth, windowHeight);
         GameScenes.Register(Sim.World);
@@ -26,12 +25,6 @@ public sealed class FrontendRun
     public World World => Sim.World;
 
     public string SceneName => World.ActiveScene.Name;
-
-    /// <summary>Forgets everything a previous run left in static state.</summary>
-    public static void ResetProgram()
-    {
-        ProgramState.Reset();
-    }
 
     /// <summary>Launch: the start scene, then its 3 s splash into the menu.</summary>
     public void LaunchToMenu()

@@ -293,8 +293,9 @@ public class VehicleControlsTests : GameTest
     [Fact]
     public void A_self_driving_vehicle_starts_its_path_once_the_container_is_processed()
     {
+        var rig = new VehicleRig(c => c.isAutomatic = true);
         ContainerCraneControls.isProcessed = false;
-        var rig = new VehicleRig(c => c.isAutomatic = true).Start();
+        rig.Start();
         rig.Sim.Step(frames: 5);
         Assert.False(rig.Follower.Enabled);
         Assert.False(VehicleControls.objIsMoving);

@@ -1,21 +1,23 @@
 using System.Numerics;
 using SiteWorks.Content.Animations;
+using SiteWorks.Content.Autoplay;
+using SiteWorks.Content.Level.Table;
 using SiteWorks.Content.Models;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Animation;
 using SiteWorks.Engine.Rendering;
-using SiteWorks.Game.Core;
 using SiteWorks.Game.Presentation;
+using static SiteWorks.Content.Level.Table.LevelPieces;
 using static SiteWorks.Content.Models.ModelParts;
 
-namespace SiteWorks.Content.Level;
+namespace SiteWorks.Content.Level.Level1;
 
 /// <summary>
 /// Level 1, the construction site: the contract tour (workers shake hands, the heap and the loader's spot
 /// light up), then the player drives the loader into the heap until the bucket's grinder has swallowed
 /// every piece.
 /// </summary>
-public static class Level1Content
+public sealed class ClearingTheHeap : LevelDefinition
 {
     /// <summary>Pieces of loose material in the heap; the loader's grinder must swallow them all.</summary>
     public const int HeapPieces = 8;
@@ -23,8 +25,27 @@ public static class Level1Content
     public static readonly Vector3 LoaderStart = new(-14f, 0f, -6f);
     public static readonly Vector3 HeapCenter = new(12f, 0f, 22f);
 
-    public static SceneObject Build(World world, GameManager gm, SceneObject levelRoot, SceneObject mainCamera)
+    public override int Number => 1;
+
+    public override string Title => "Clearing the heap";
+
+    public override string Job => "Drive the wheel loader into the heap and grind eight pieces.";
+
+    public override string Hint => "Drive the loader into the heap. The bucket's grinder swallows the material: W/S drive, A/D steer.";
+
+    public override LevelDriver CreateDriver() => new LoaderToHeapDriver();
+
+    public override void Build(LevelContext context)
     {
+        var world = context.World;
+        var gm = context.Controller;
+        var levelRoot = context.Root;
+
+        // The loader's job here: swallow the whole heap, counted on the progress bar.
+        var controls = context.Machines.LoaderControls;
+        controls.numToPick = HeapPieces;
+        controls.isProgressBar = true;
+
         // Where the loader starts: inside the gate, facing the yard.
         var loaderPos = Pivot(levelRoot, "loaderPos_L1", LoaderStart, new Vector3(0, 30, 0));
         var camPos = LookingAt(levelRoot, "camPos_L1", new Vector3(-40f, 30f, -48f), new Vector3(0, 0, 12f));
@@ -45,41 +66,11 @@ public static class Level1Content
             piece.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(0.7f);
         }
         // A marker floats over the heap while there is material to take.
-        var marker = Pivot(heap, "TargetMarker", new Vector3(0f, 7f, 0f));
-        var chevron = Part(marker, "Diamond", Shapes.Box(1.3f, 1.3f, 1.3f), Palette.SafetyGreen, Vector3.Zero, new Vector3(45, 0, 45), new Vector3(0.8f, 1.3f, 0.8f));
-        chevron.GetComponent<MeshRenderer>()!.Material = new Material(Palette.SafetyGreen, null, "Marker") { Unlit = true };
-        var hover = marker.AddComponent<DoTweenMoves>();
-        hover.b = new Vector3(0f, -1.5f, 0f);
-        hover.deltaTime = 1.5f;
+        WorldMarker(heap, "TargetMarker", new Vector3(0f, 7f, 0f), Palette.SafetyGreen);
         heap.SetActive(false);
 
-        // Guide arrows from the start to the heap; they pulse, bob once and vanish when driven over.
-        var arrows = Pivot(levelRoot, "arrowsL1", Vector3.Zero);
-        var from = LoaderStart + new Vector3(0, 0, 6f);
-        var to = HeapCenter + new Vector3(0, 0, -7f);
-        for (int i = 0; i < 4; i++)
-        {
-            var at = Vector3.Lerp(from, to, i / 3.5f);
-            float yaw = MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
-            var arrow = SiteModels.Arrow(arrows, "Arrow", at, yaw);
-            // Driven over, an arrow has done its job.
-            var pad = arrow.AddComponent<Engine.Physics.BoxCollider>();
-            pad.IsTrigger = true;
-            pad.Center = new Vector3(0f, 1f, 0f);
-            pad.Size = new Vector3(3f, 2f, 3f);
-            arrow.AddComponent<SiteWorks.Game.Core.Relays.SetFalseOnTrigger>();
-            var bob = arrow.AddComponent<DoTweenMoves>();
-            bob.b = new Vector3(0, 0.6f, 0);
-            bob.deltaTime = 2f;
-            // The pulse swings the scale between 0.03 and 0.05, so the model sits 25 times larger inside it.
-            var model = arrow.Transform.GetChild(0);
-            var pulse = Pivot(arrow, "Pulse", model.LocalPosition);
-            pulse.Transform.LocalScale = new Vector3(0.04f);
-            model.SetParent(pulse.Transform, false);
-            model.LocalPosition = Vector3.Zero;
-            model.LocalScale = new Vector3(25f);
-            pulse.AddComponent<DoScale>();
-        }
+        // Guide arrows from the start to the heap.
+        var arrows = GuideArrows(levelRoot, "arrowsL1", LoaderStart + new Vector3(0, 0, 6f), HeapCenter + new Vector3(0, 0, -7f), 4);
         arrows.SetActive(false);
 
         // The tour: camera poses, the workers who seal the contract, and the two highlights.
@@ -108,49 +99,27 @@ public static class Level1Content
             anim.Controller = CitizenAnimations.Controller(state);
             anim.Enabled = false;
         }
-        var highlight1 = SiteModels.Marker(tour, "HighlightHeap", HeapCenter + new Vector3(0, 0, -1f), 6.5f, Palette.SafetyGreen);
+        var highlight1 = GlowingPad(tour, "HighlightHeap", HeapCenter + new Vector3(0, 0, -1f), 6.5f, Palette.SafetyGreen);
         highlight1.SetActive(false);
-        var highlight2 = SiteModels.Marker(tour, "HighlightLoaderSpot", LoaderStart, 4f, Palette.MachineYellow);
+        var highlight2 = GlowingPad(tour, "HighlightLoaderSpot", LoaderStart, 4f, Palette.MachineYellow);
         highlight2.SetActive(false);
         var contract = tour.AddComponent<ContractAnimation>();
         contract.actors = actors;
-        contract.myCam = mainCamera;
+        contract.myCam = context.MainCamera;
         contract.myCamPos = poses;
         contract.highlighted_1 = highlight1;
         contract.highlighted_2 = highlight2;
         tour.SetActive(false);
 
         // People about the site.
-        AddWalker(world, levelRoot, new Vector3(-24f, 0, 8f), new Vector3(0, 0, 10f), Palette.Orange);
-        AddWalker(world, levelRoot, new Vector3(24f, 0, -4f), new Vector3(-8f, 0, 0), Palette.SafetyGreen);
-        AddWalker(world, levelRoot, new Vector3(-6f, 0, 34f), new Vector3(12f, 0, 0), Color.FromHex(0x2F6DB5));
+        Walker(levelRoot, new Vector3(-24f, 0, 8f), new Vector3(0, 0, 10f), Palette.Orange);
+        Walker(levelRoot, new Vector3(24f, 0, -4f), new Vector3(-8f, 0, 0), Palette.SafetyGreen);
+        Walker(levelRoot, new Vector3(-6f, 0, 34f), new Vector3(12f, 0, 0), Color.FromHex(0x2F6DB5));
 
         gm.animationL1 = tour;
         gm.loaderPos_L1 = loaderPos.Transform;
         gm.camPos_L1 = camPos.Transform;
         gm.arrowsL1 = arrows;
         gm.loaderMaterial = heap;
-        return heap;
-    }
-
-    /// <summary>A camera pose marker at a point, looking at another.</summary>
-    private static SceneObject LookingAt(SceneObject parent, string name, Vector3 position, Vector3 target)
-    {
-        var m = Pivot(parent, name, position);
-        m.Transform.LookAt(target);
-        return m;
-    }
-
-    private static void AddWalker(World world, SceneObject parent, Vector3 start, Vector3 offset, Color shirt)
-    {
-        var c = CitizenModel.Build(world, parent, "Citizen", start, shirt, hardHat: true);
-        c.Transform.LookAt(start + offset);
-        var anim = c.AddComponent<Animator>();
-        anim.Controller = CitizenAnimations.Controller();
-        var control = c.AddComponent<CitizenAnimControl>();
-        control.animationState = myEnum.walking;
-        var move = c.AddComponent<CitizenMovement>();
-        move.b = offset;
-        move.deltaTime = offset.Length() / 1.3f;
     }
 }

@@ -1,0 +1,97 @@
+using System.Numerics;
+using SiteWorks.Content.Animations;
+using SiteWorks.Content.Models;
+using SiteWorks.Engine;
+using SiteWorks.Engine.Animation;
+using SiteWorks.Engine.Physics;
+using SiteWorks.Engine.Rendering;
+using SiteWorks.Game.Core.Relays;
+using SiteWorks.Game.Presentation;
+using static SiteWorks.Content.Models.ModelParts;
+
+namespace SiteWorks.Content.Level.Table;
+
+/// <summary>
+/// The pieces every level's site is made of: pose markers looking at a point, walking citizens, lines of guide
+/// arrows, trigger zones, glowing pads and floating world markers.
+/// </summary>
+public static class LevelPieces
+{
+    /// <summary>A pose marker at a point, looking at another (camera poses, start points).</summary>
+    public static SceneObject LookingAt(SceneObject parent, string name, Vector3 position, Vector3 target)
+    {
+        var m = Pivot(parent, name, position);
+        m.Transform.LookAt(target);
+        return m;
+    }
+
+    /// <summary>A citizen in a hard hat walking to <paramref name="offset"/> from where it starts, and back.</summary>
+    public static SceneObject Walker(SceneObject parent, Vector3 start, Vector3 offset, Color shirt)
+    {
+        var c = CitizenModel.Build(parent.World, parent, "Citizen", start, shirt, hardHat: true);
+        c.Transform.LookAt(start + offset);
+        var anim = c.AddComponent<Animator>();
+        anim.Controller = CitizenAnimations.Controller();
+        var control = c.AddComponent<CitizenAnimControl>();
+        control.animationState = myEnum.walking;
+        var move = c.AddComponent<CitizenMovement>();
+        move.b = offset;
+        move.deltaTime = offset.Length() / 1.3f;
+        return c;
+    }
+
+    /// <summary>
+    /// A line of <paramref name="count"/> guide arrows from one point towards another: they pulse, bob and
+    /// vanish when a player's machine drives over them.
+    /// </summary>
+    public static SceneObject GuideArrows(SceneObject parent, string name, Vector3 from, Vector3 to, int count)
+    {
+        var arrows = Pivot(parent, name, Vector3.Zero);
+        float yaw = MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
+        for (int i = 0; i < count; i++)
+        {
+            var at = Vector3.Lerp(from, to, i / (count - 0.5f));
+            var arrow = SiteModels.Arrow(arrows, "Arrow", at, yaw);
+            TriggerZone(arrow, new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f));
+            arrow.AddComponent<SetFalseOnTrigger>();
+            var bob = arrow.AddComponent<DoTweenMoves>();
+            bob.b = new Vector3(0, 0.6f, 0);
+            bob.deltaTime = 2f;
+            // The pulse swings the scale between 0.03 and 0.05, so the model sits 25 times larger inside it.
+            var model = arrow.Transform.GetChild(0);
+            var pulse = Pivot(arrow, "Pulse", model.LocalPosition);
+            pulse.Transform.LocalScale = new Vector3(0.04f);
+            model.SetParent(pulse.Transform, false);
+            model.LocalPosition = Vector3.Zero;
+            model.LocalScale = new Vector3(25f);
+            pulse.AddComponent<DoScale>();
+        }
+        return arrows;
+    }
+
+    /// <summary>A box trigger on an object: a relay on the same object hears who drives in.</summary>
+    public static BoxCollider TriggerZone(SceneObject on, Vector3 center, Vector3 size)
+    {
+        var zone = on.AddComponent<BoxCollider>();
+        zone.IsTrigger = true;
+        zone.Center = center;
+        zone.Size = size;
+        return zone;
+    }
+
+    /// <summary>A flat glowing disc on the ground marking a spot (a parking place, a placing pad).</summary>
+    public static SceneObject GlowingPad(SceneObject parent, string name, Vector3 position, float radius, Color color) =>
+        SiteModels.Marker(parent, name, position, radius, color);
+
+    /// <summary>A diamond floating and bobbing above a target, drawn unlit so it reads from afar.</summary>
+    public static SceneObject WorldMarker(SceneObject parent, string name, Vector3 localPosition, Color color)
+    {
+        var marker = Pivot(parent, name, localPosition);
+        var diamond = Part(marker, "Diamond", Shapes.Box(1.3f, 1.3f, 1.3f), color, Vector3.Zero, new Vector3(45, 0, 45), new Vector3(0.8f, 1.3f, 0.8f));
+        diamond.GetComponent<MeshRenderer>()!.Material = new Material(color, null, "Marker") { Unlit = true };
+        var hover = marker.AddComponent<DoTweenMoves>();
+        hover.b = new Vector3(0f, -1.5f, 0f);
+        hover.deltaTime = 1.5f;
+        return marker;
+    }
+}

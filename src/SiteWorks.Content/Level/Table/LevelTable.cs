@@ -1,0 +1,44 @@
+using SiteWorks.Content.Level.Level1;
+
+namespace SiteWorks.Content.Level.Table;
+
+/// <summary>
+/// The story's levels in order. The level scene, the level selection, the loading screen, <c>--level</c>, the
+/// "under construction" panel and the scripted player all read this one table.
+/// </summary>
+public static class LevelTable
+{
+    private static readonly LevelDefinition[] Rows =
+    [
+        new ClearingTheHeap(),
+        new PlannedLevel(2, "Factory modules",
+            "Hook three factory modules off the flatbed and set them on their pads.",
+            "Hook each factory module off the flatbed and set it down on its glowing pad."),
+        new PlannedLevel(3, "Container terminal",
+            "Watch the terminal at work, then drive the loader to its gate.",
+            "Watch the terminal at work, then drive the loader to the terminal gate."),
+        new PlannedLevel(4, "Building the juice works",
+            "Drag five building cards onto their plots.",
+            "Drag each building card onto its plot to build the juice works."),
+        new PlannedLevel(5, "Orange harvest",
+            "Drive the loader to the orchard's orange pile.",
+            "Drive to the orange pile at the orchard; the loader takes the oranges to the factory."),
+        new PlannedLevel(6, "The juice line",
+            "Release, cut and juice the oranges, then fill the bottles.",
+            "Release, cut and juice the oranges, then fill the bottles."),
+        new PlannedLevel(7, "Delivery to town",
+            "Drive the juice crates through town to the shop.",
+            "Drive the juice crates through town to the shop."),
+    ];
+
+    /// <summary>How many levels the story has.</summary>
+    public static int Count => Rows.Length;
+
+    public static IReadOnlyList<LevelDefinition> Levels => Rows;
+
+    /// <summary>The level with this number, or none outside the story.</summary>
+    public static LevelDefinition? Find(int number) => number >= 1 && number <= Rows.Length ? Rows[number - 1] : null;
+
+    /// <summary>A level number brought into the story's range (a stored or typed number out of range).</summary>
+    public static int Clamp(int number) => Math.Clamp(number, 1, Rows.Length);
+}
