@@ -92,7 +92,7 @@ internal static class WindowLoop
         using var ui = new UiPainter(regular, bold);
         var overlay = new FrameOverlay();
         var stats = new FrameStats(o.Frames ?? 4096);
-        var pointerScript = new PointerScript(o.ScriptClicks);
+        var pointerScript = new PointerScript(o.ScriptClicks, o.ScriptDrags);
         var shots = o.ScreenshotsAt;
         int nextShot = 0;
 
