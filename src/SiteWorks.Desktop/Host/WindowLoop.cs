@@ -119,7 +119,8 @@ internal static class WindowLoop
 
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 world.UiScreen.SetWindowSize(width, height);
-                RaylibInput.Poll(world, readPointer: !pointerScript.Owns(frame));
+                // Under --autoplay the scripted player has the pointer (it drags cards): the real mouse would let go of them.
+                RaylibInput.Poll(world, readPointer: !pointerScript.Owns(frame) && !o.Autoplay);
                 pointerScript.Apply(world, frame);
                 world.Step(frame == 0 ? 0f : dt);
 

@@ -101,7 +101,7 @@ public sealed class BuildingTheJuiceWorks : LevelDefinition
         panel.yellowMaterial = ghost;
 
         // A card dropped off its plot: a buzz and a red line saying where it goes.
-        var cue = Box(world, dragDrop, "NotHere", Top, new Vector2(0f, -118f), new Vector2(640f, 56f), new Color(0.78f, 0.26f, 0.17f, 0.94f));
+        var cue = Box(world, dragDrop, "NotHere", Top, new Vector2(0f, -182f), new Vector2(640f, 56f), new Color(0.78f, 0.26f, 0.17f, 0.94f));
         cue.raycastTarget = false;
         var cueText = Label(world, cue.SceneObject, "Text", "", Centre, Vector2.Zero, new Vector2(620f, 50f), MenuStyle.SmallSize + 2, Color.White, bold: true);
         cueText.raycastTarget = false;
