@@ -12,8 +12,6 @@ namespace SiteWorks.Content.Level.Level4;
 /// </summary>
 public sealed class NotHereCue : Component, IEndDragHandler
 {
-    private static readonly Lazy<AudioClip> Buzz = new(() => AudioSynth.Beep(196f, 0.22f, "not here"));
-
     public DraggableB? panel;
     public SceneObject? popup;
     public Text? text;
@@ -39,7 +37,7 @@ public sealed class NotHereCue : Component, IEndDragHandler
         if (panel == null || DropZoneB.dropped || panel.spriteNum < 0 || panel.spriteNum >= panel.totalParts) return;
         Shown++;
         source ??= SceneObject.AddComponent<AudioSource>();
-        source.PlayOneShot(Buzz.Value, 0.7f);
+        source.PlayOneShot(GameSounds.NotHere, 0.7f);
         if (popup == null) return;
         if (text != null && panel.spriteNum < messages.Length) text.text = messages[panel.spriteNum];
         popup.SetActive(true);
