@@ -13,6 +13,7 @@ public static class GameSounds
     public const string EngineName = "engine";
     public const string ClickName = "click";
     public const string BeepName = "beep";
+    public const string NotHereName = "not here";
 
     private static int built;
 
@@ -20,6 +21,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> EngineClip = Make(() => AudioSynth.EngineHum(EngineName));
     private static readonly Lazy<AudioClip> ClickClip = Make(() => AudioSynth.Click(ClickName));
     private static readonly Lazy<AudioClip> BeepClip = Make(() => AudioSynth.Beep(880f, 0.15f, BeepName));
+    private static readonly Lazy<AudioClip> NotHereClip = Make(() => AudioSynth.Beep(196f, 0.22f, NotHereName));
 
     /// <summary>The level's music loop.</summary>
     public static AudioClip Music => MusicClip.Value;
@@ -33,8 +35,11 @@ public static class GameSounds
     /// <summary>The beep of a piece picked up.</summary>
     public static AudioClip Beep => BeepClip.Value;
 
+    /// <summary>The low buzz of a card dropped where it does not belong.</summary>
+    public static AudioClip NotHere => NotHereClip.Value;
+
     /// <summary>Every clip, in a fixed order.</summary>
-    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep];
+    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere];
 
     /// <summary>Lets a world's audio find every clip by its name (the desktop does this at start-up).</summary>
     public static void AddTo(AudioSystem audio)
