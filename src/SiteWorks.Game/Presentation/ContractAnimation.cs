@@ -9,15 +9,27 @@ namespace SiteWorks.Game.Presentation;
 
 /// <summary>
 /// The camera tour that presents a contract: three flights between pose markers while the actors come to
-/// life, the highlighted objects shown, and after 21 s the level script advanced once.
+/// life, the highlighted objects shown, and after 21 s the level script advanced once. A player who has seen
+/// it may skip to its end, which leaves the scene and the script as the end of the tour does.
 /// </summary>
 public sealed class ContractAnimation : Component
 {
+    private const int LastPose = 3;
+
     public SceneObject? actors;
     public SceneObject? myCam;
     public SceneObject?[] myCamPos = [];
     public SceneObject? highlighted_1;
     public SceneObject? highlighted_2;
+
+    private bool started;
+    private bool ended;
+
+    /// <summary>The pose marker the camera is at or flying to: 0 at the start, then 1, 2 and 3.</summary>
+    public int CurrentPose { get; private set; }
+
+    /// <summary>Running: started and not yet ended (by its last wait or a skip).</summary>
+    public bool IsTouring => started && !ended;
 
     protected override void OnStart()
     {
@@ -27,7 +39,35 @@ public sealed class ContractAnimation : Component
             myCam.Transform.Position = first.Transform.Position;
             myCam.Transform.LocalEulerAngles = first.Transform.LocalEulerAngles;
         }
+        started = true;
         StartRoutine(Tour());
+    }
+
+    /// <summary>
+    /// Ends the tour at once the way its end does: the camera on the last pose, the actors awake, the
+    /// highlights on, and the level script advanced once. Nothing happens before the tour starts or after it ends.
+    /// </summary>
+    public void Skip()
+    {
+        if (!IsTouring) return;
+        StopAllRoutines();
+        var last = Marker(LastPose);
+        if (myCam != null)
+        {
+            myCam.Transform.KillTweens();
+            if (last != null)
+            {
+                myCam.Transform.Position = last.Transform.Position;
+                myCam.Transform.EulerAngles = last.Transform.LocalEulerAngles;
+            }
+        }
+        CurrentPose = LastPose;
+        EnableActor(0);
+        EnableActor(1);
+        EnableActor(3);
+        highlighted_1?.SetActive(true);
+        highlighted_2?.SetActive(true);
+        AdvanceLevelScript();
     }
 
     private IEnumerator Tour()
@@ -57,6 +97,7 @@ public sealed class ContractAnimation : Component
     /// <summary>Flies the camera to a marker; the turn always uses the default easing.</summary>
     private void Fly(int index, float seconds, Ease moveEase)
     {
+        CurrentPose = index;
         var marker = Marker(index);
         if (myCam == null || marker == null) return;
         myCam.Transform.TweenMove(marker.Transform.Position, seconds).SetEase(moveEase);
@@ -83,6 +124,7 @@ public sealed class ContractAnimation : Component
 
     private void AdvanceLevelScript()
     {
+        ended = true;
         var gm = World.FindWithTag("GameManager")?.GetComponent<GameManager>();
         if (gm == null)
         {
