@@ -25,7 +25,10 @@ public sealed class ContractAnimation : Component
     private bool started;
     private bool ended;
 
-    /// <summary>The pose marker the camera is at or flying to: 0 at the start, then 1, 2 and 3.</summary>
+    /// <summary>
+    /// The pose the tour is showing: 0, the opening view, until the actors come to life (the camera is then
+    /// arriving at pose 1); after that the pose the camera is at or flying to, 2 and then 3.
+    /// </summary>
     public int CurrentPose { get; private set; }
 
     /// <summary>Running: started and not yet ended (by its last wait or a skip).</summary>
@@ -76,14 +79,17 @@ public sealed class ContractAnimation : Component
         yield return Wait.Seconds(2f);
 
         // The third figure stays still: it is not part of this scene's action.
+        CurrentPose = 1;
         EnableActor(0);
         EnableActor(1);
         EnableActor(3);
         yield return Wait.Seconds(3f);
 
+        CurrentPose = 2;
         Fly(2, 3f, Ease.OutQuad);
         yield return Wait.Seconds(6f);
 
+        CurrentPose = 3;
         Fly(3, 6f, Ease.InOutSine);
         yield return Wait.Seconds(6f);
 
@@ -97,7 +103,6 @@ public sealed class ContractAnimation : Component
     /// <summary>Flies the camera to a marker; the turn always uses the default easing.</summary>
     private void Fly(int index, float seconds, Ease moveEase)
     {
-        CurrentPose = index;
         var marker = Marker(index);
         if (myCam == null || marker == null) return;
         myCam.Transform.TweenMove(marker.Transform.Position, seconds).SetEase(moveEase);
