@@ -86,14 +86,15 @@ public static class LevelUi
         var counter = count.SceneObject.AddComponent<PiecesCounter>();
         barRoot.SetActive(false);
         var driving = Rect(world, play, "DrivingPanel", Bottom, new Vector2(0, 110), new Vector2(1280, 220));
-        // The way-finding hint: up from the start of play until the machine is where the arrows lead.
-        var popup = Box(world, play, "HintPopup", Top, new Vector2(0, -118), new Vector2(560, 52), MenuStyle.Shade);
+        // The way-finding hint: up from the start of play until the machine is where the arrows lead. Low between
+        // the pedals, where the eye is on the machine, leaving the view ahead (and its markers) clear.
+        var popup = Box(world, play, "HintPopup", Bottom, new Vector2(0, 170), new Vector2(560, 52), MenuStyle.Shade);
         popup.raycastTarget = false;
         var popupText = Label(world, popup.SceneObject, "Text", "Follow the green arrows", Centre, Vector2.Zero, new Vector2(540, 48), MenuStyle.SmallSize, MenuStyle.Primary, bold: true);
         var guide = popup.SceneObject.AddComponent<GuideHint>();
         guide.label = popupText;
         // Said once, the first time a piece is shoved away instead of swallowed.
-        var missed = Box(world, play, "MissedPopup", Top, new Vector2(0, -180), new Vector2(560, 52), MenuStyle.Shade);
+        var missed = Box(world, play, "MissedPopup", Bottom, new Vector2(0, 110), new Vector2(560, 52), MenuStyle.Shade);
         missed.raycastTarget = false;
         Label(world, missed.SceneObject, "Text", "Missed \u2014 hit it with the bucket", Centre, Vector2.Zero, new Vector2(540, 48), MenuStyle.SmallSize + 2,
             MenuStyle.Body, bold: true);

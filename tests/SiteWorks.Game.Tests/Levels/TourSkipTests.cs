@@ -1,3 +1,4 @@
+using System.Numerics;
 using SiteWorks.Engine.Input;
 using SiteWorks.Engine.UI;
 using SiteWorks.Game.Tests.Fixtures;
@@ -66,7 +67,7 @@ public class TourSkipTests : GameTest
     }
 
     [Fact]
-    public void Each_pose_of_the_tour_has_its_caption()
+    public void Each_pose_of_the_tour_has_its_caption_once_the_camera_is_nearer_it_than_the_last()
     {
         var play = new Level1Play();
         var caption = play.Screen<Text>("TourOverlay/Caption/Text");
@@ -74,7 +75,12 @@ public class TourSkipTests : GameTest
         for (int i = 0; i < 60 * 22 && play.Tour.IsTouring; i++)
         {
             play.Sim.Step();
-            if (play.Screen("TourOverlay").ActiveSelf && (seen.Count == 0 || seen[^1] != caption.text)) seen.Add(caption.text);
+            if (!play.Screen("TourOverlay").ActiveSelf || (seen.Count > 0 && seen[^1] == caption.text)) continue;
+            seen.Add(caption.text);
+            if (seen.Count < 2) continue;
+            var cam = play.Tour.myCam!.Transform.Position;
+            float Distance(int pose) => Vector3.Distance(cam, play.Tour.myCamPos[pose]!.Transform.Position);
+            Assert.True(Distance(seen.Count - 1) <= Distance(seen.Count - 2), $"'{caption.text}' came while the camera was still by the last pose");
         }
         Assert.Equal(
             ["This is your site", "The contract is signed: the heap must go", "Fill the grinder with the heap", "Your wheel loader starts here"],

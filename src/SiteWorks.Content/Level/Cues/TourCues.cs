@@ -1,3 +1,4 @@
+using System.Numerics;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Input;
 using SiteWorks.Engine.UI;
@@ -7,8 +8,9 @@ namespace SiteWorks.Content.Level.Cues;
 
 /// <summary>
 /// What the screen says during the contract tour: a caption for each camera pose and a "Press Space to skip"
-/// cue. Space, Enter, Esc or a click anywhere skip the tour to its end. Sits on the tour's object, so its
-/// overlay shows exactly while the tour's object is on.
+/// cue. A flight's new caption comes once the camera is nearer the pose it flies to than the one it left, so
+/// the words match the picture. Space, Enter, Esc or a click anywhere skip the tour to its end. Sits on the
+/// tour's object, so its overlay shows exactly while the tour's object is on.
 /// </summary>
 public sealed class TourCues : Component
 {
@@ -68,7 +70,7 @@ public sealed class TourCues : Component
     private void ShowCaption()
     {
         if (caption == null || tour == null) return;
-        int pose = tour.CurrentPose;
+        int pose = PoseInView();
         if (pose != shownPose)
         {
             shownPose = pose;
@@ -77,5 +79,18 @@ public sealed class TourCues : Component
         }
         captionAge += World.Time.DeltaTime;
         caption.Alpha = Math.Clamp(captionAge / Math.Max(captionFade, 0.01f), 0f, 1f);
+    }
+
+    /// <summary>The tour's pose, held at the one shown until the camera is nearer the next.</summary>
+    private int PoseInView()
+    {
+        int pose = tour!.CurrentPose;
+        if (!tour.IsTouring || shownPose < 0 || pose <= shownPose) return pose;
+        var cam = tour.myCam;
+        var left = shownPose < tour.myCamPos.Length ? tour.myCamPos[shownPose] : null;
+        var next = pose < tour.myCamPos.Length ? tour.myCamPos[pose] : null;
+        if (cam == null || left == null || next == null) return pose;
+        var at = cam.Transform.Position;
+        return Vector3.DistanceSquared(at, next.Transform.Position) <= Vector3.DistanceSquared(at, left.Transform.Position) ? pose : shownPose;
     }
 }
