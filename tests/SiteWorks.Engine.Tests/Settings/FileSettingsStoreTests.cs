@@ -253,6 +253,103 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.False(DirectorySync.TrySync(Path.Combine(dir, "missing")));
     }
 
+    /// <summary>
+    /// Things found in the data folder in place of the store's files. Each folder first holds two good flushes
+    /// (the backup level 1, the main file level 2). The game must start at once with the newest progress it can
+    /// read, keep whatever stood in the way, and save.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("main is a named pipe", 1, "settings.dat.corrupt-")]
+    [InlineData("main links to a device", 1, "settings.dat.corrupt-")]
+    [InlineData("main is over the size cap", 1, "settings.dat.corrupt-")]
+    [InlineData("main cannot be read", 1, "settings.dat.unreadable-")]
+    [InlineData("main is a folder", 1, "settings.dat.corrupt-")]
+    [InlineData("backup is a folder", 2, "settings.dat.bak.blocked-")]
+    [InlineData("backup is a named pipe", 2, "settings.dat.bak.blocked-")]
+    [InlineData("temp is a folder", 2, "settings.dat.tmp.blocked-")]
+    [InlineData("temp is a named pipe", 2, null)]
+    [InlineData("main damaged, backup links to a device", null, "settings.dat.bak.corrupt-")]
+    public void A_fault_in_the_data_folder_never_hangs_the_start_loses_the_newest_readable_progress_or_blocks_saving(
+        string fault, int? expectedLevel, string? keptAs)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "pipes, devices and /proc are Linux's");
+        var dir = NewFolder();
+        var written = TwoFlushes(dir);
+        Make(fault, written);
+
+        var log = new DebugLog();
+        var loading = Task.Run(() => new FileSettingsStore(dir, log, new FixedClock()));
+        Assert.True(loading.Wait(TimeSpan.FromSeconds(10)), $"{fault}: loading the settings hangs");
+        var store = loading.Result;
+        if (expectedLevel is { } level) Assert.Equal(level, store.Get("level"));
+        else Assert.False(store.HasKey("level"), $"{fault}: nothing readable, yet a level loaded");
+
+        store.Set("level", 9);
+        var saving = Task.Run(store.Flush);
+        Assert.True(saving.Wait(TimeSpan.FromSeconds(10)), $"{fault}: saving hangs");
+        Assert.True(store.LastFlushSucceeded, $"{fault}: the save failed: {string.Join(" | ", log.Lines)}");
+        Assert.Equal(9, new FileSettingsStore(dir).Get("level"));
+        // What stood in the way is still there, whole, under its new name.
+        if (keptAs != null)
+            Assert.True(Directory.EnumerateFileSystemEntries(dir, keptAs + "*").Count() == 1,
+                $"{fault}: not kept as {keptAs}…; the folder holds {string.Join(", ", Directory.EnumerateFileSystemEntries(dir).Select(Path.GetFileName))}");
+        Assert.NotEmpty(log.Lines);
+    }
+
+    private static void Make(string fault, FileSettingsStore written)
+    {
+        switch (fault)
+        {
+            case "main is a named pipe": Replace(written.FilePath, MakePipe); break;
+            case "main links to a device": Replace(written.FilePath, p => File.CreateSymbolicLink(p, "/dev/zero")); break;
+            case "main is over the size cap":
+                // Sparse: a hole the size of the cap costs no disk.
+                using (var f = File.Open(written.FilePath, FileMode.Append)) f.SetLength(SettingsFileFormat.MaxFileBytes + 1L);
+                break;
+            // Reading this process's memory from address 0 fails with an I/O error, for any user, root too.
+            case "main cannot be read": Replace(written.FilePath, p => File.CreateSymbolicLink(p, "/proc/self/mem")); break;
+            case "main is a folder": Replace(written.FilePath, p => Directory.CreateDirectory(Path.Combine(p, "inside"))); break;
+            case "backup is a folder": Replace(written.BackupPath, p => Directory.CreateDirectory(p)); break;
+            case "backup is a named pipe": Replace(written.BackupPath, MakePipe); break;
+            case "temp is a folder": Directory.CreateDirectory(written.TempPath); break;
+            case "temp is a named pipe": MakePipe(written.TempPath); break;
+            case "main damaged, backup links to a device":
+                File.WriteAllBytes(written.FilePath, [1, 2, 3]);
+                Replace(written.BackupPath, p => File.CreateSymbolicLink(p, "/dev/zero"));
+                break;
+            default: throw new ArgumentException(fault);
+        }
+    }
+
+    private static void Replace(string path, Action<string> make)
+    {
+        File.Delete(path);
+        make(path);
+    }
+
+    private static void MakePipe(string path) => Assert.Equal(0, MakeFifo(path, Convert.ToUInt32("644", 8)));
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
+
+    [Fact]
+    public void A_read_only_store_loads_what_it_can_and_never_touches_a_file()
+    {
+        var dir = NewFolder();
+        var written = TwoFlushes(dir);
+        File.WriteAllBytes(written.FilePath, [1, 2, 3]);
+        var before = Directory.EnumerateFileSystemEntries(dir).Order().ToArray();
+
+        var log = new DebugLog();
+        var store = new FileSettingsStore(dir, log, readOnly: true);
+        Assert.Equal(1, store.Get("level"));
+        store.Set("level", 5);
+        store.Flush();
+        Assert.False(store.LastFlushSucceeded);
+        Assert.Equal(before, Directory.EnumerateFileSystemEntries(dir).Order().ToArray());
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(written.FilePath));
+    }
+
     private sealed class FixedClock : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => new(2026, 1, 2, 3, 4, 5, 6, TimeSpan.Zero);
