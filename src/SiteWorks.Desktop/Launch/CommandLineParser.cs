@@ -43,10 +43,14 @@ public static class CommandLineParser
             logConsole, fullscreen, width, height, mute, noVsync, scriptClick, scriptClicks, scriptDrag, screenshotAt, fixedStep,
         };
 
+        OptionValues.Apply(root);
+
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            foreach (var e in result.Errors) error.WriteLine($"siteworks: {e.Message}");
+            // One message: a value refused in the player's words says more than the parser's own complaints it causes.
+            var first = result.Errors.FirstOrDefault(e => e.Message.StartsWith("--", StringComparison.Ordinal)) ?? result.Errors[0];
+            error.WriteLine($"siteworks: {first.Message}");
             error.WriteLine("Try 'siteworks --help' for the list of options.");
             return (null, ExitBadArguments);
         }

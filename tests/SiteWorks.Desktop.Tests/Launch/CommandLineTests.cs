@@ -72,6 +72,12 @@ public sealed class CommandLineTests
     [InlineData("--headless", "--bench-raw")]
     [InlineData("--unknown")]
     [InlineData("stray")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--data-dir", "--headless")]
+    [InlineData("--scene", "--level", "2")]
+    [InlineData("--screenshot", "--frames", "5")]
+    [InlineData("--script-click", "--headless")]
     public void Bad_arguments_give_code_2_and_one_clear_message(params string[] args)
     {
         var (o, code, error) = Parse(args);
@@ -79,6 +85,32 @@ public sealed class CommandLineTests
         Assert.Equal(CommandLineParser.ExitBadArguments, code);
         Assert.Contains("siteworks:", error);
         Assert.Contains("--help", error);
+        // One message line and the pointer to the help, never the parser's type names.
+        Assert.Equal(2, error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.DoesNotContain("System.", error);
+    }
+
+    [Theory]
+    [InlineData("--frames ten", "--frames wants a whole number (got 'ten')")]
+    [InlineData("--level 2.5", "--level wants a whole number (got '2.5')")]
+    [InlineData("--width wide", "--width wants a whole number (got 'wide')")]
+    [InlineData("--seconds soon", "--seconds wants a number such as 2.5 (got 'soon')")]
+    [InlineData("--level --frames 5", "--level wants a whole number (got '--frames')")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value before the next option (got '--headless')")]
+    public void A_refused_value_is_named_in_the_players_words(string line, string expected)
+    {
+        var (_, code, error) = Parse(line.Split(' '));
+        Assert.Equal(CommandLineParser.ExitBadArguments, code);
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void A_folder_or_file_whose_name_starts_with_a_dash_can_still_be_given()
+    {
+        var (o, code, error) = Parse("--data-dir", "./--odd", "--screenshot", "-shot.png");
+        Assert.True(code == 0, error);
+        Assert.Equal("./--odd", o!.DataDir);
+        Assert.Equal("-shot.png", o.ScreenshotPath);
     }
 
     [Fact]
