@@ -102,7 +102,8 @@ public sealed class Preferences
     public void Load()
     {
         _level = store.Get("level", 1);
-        _levelUnlock = store.Get("levelUnlock", 1);
+        // Only a damaged store holds an unlock below 1; level 1 stays playable (and completing it unlocks level 2).
+        _levelUnlock = Math.Max(1, store.Get("levelUnlock", 1));
         _score = store.Get("score", 0);
         _rateUs = store.Get("rateUs", 1);
         _control = store.Get("control", 1);

@@ -85,6 +85,7 @@ public class GameManagerTests : GameTest
     [InlineData(2, 4, 4, true)]
     [InlineData(7, 7, 8, false)]
     [InlineData(7, 8, 8, false)]
+    [InlineData(1, 0, 2, true)] // a damaged store's unlock below 1 counts as 1
     public void Completion_shows_the_panel_after_two_seconds_and_unlocks_only_the_highest_level(
         int level, int unlock, int unlockAfter, bool nextShown)
     {

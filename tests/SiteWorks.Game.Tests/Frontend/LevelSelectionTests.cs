@@ -45,6 +45,19 @@ public class LevelSelectionTests
         Assert.Contains("Unlock1", run.Sim.LogLines);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    [InlineData(int.MinValue)]
+    public void A_damaged_unlock_below_one_still_leaves_level_one_playable(int stored)
+    {
+        var run = OpenLevels(unlock: stored);
+        Assert.True(Card(run, 1).Button.interactable);
+        Assert.False(Card(run, 1).LockShown);
+        Assert.False(Card(run, 2).Button.interactable);
+        Assert.Equal(1, Preferences.Instance.LevelUnlock);
+    }
+
     [Fact]
     public void After_the_seventh_level_every_button_works()
     {
