@@ -29,10 +29,6 @@ internal static class HeadlessLoop
                 world.Step(step);
                 stats.EndFrame();
             }
-            if (options.ScreenshotPath != null)
-                world.Log.LogWarning($"No screenshot in headless mode: nothing is drawn ({options.ScreenshotPath} not written).");
-            if (options.ScreenshotsAt.Count > 0)
-                world.Log.LogWarning($"No screenshots in headless mode: nothing is drawn ({options.ScreenshotsAt.Count} not written).");
             if (options.Bench) Console.WriteLine(stats.Report("headless " + (session.StartScene ?? "game")));
             world.Log.Log($"Headless run ended after {stats.Frames} frames");
             return 0;

@@ -53,6 +53,7 @@ internal static unsafe class RawBench
         var background = env.BackgroundColor.ToRaylib();
 
         long limit = o.Frames ?? 600;
+        int exit = 0;
         var stats = new FrameStats((int)Math.Min(limit, 1 << 20));
         for (long f = 0; f < limit && !Raylib.WindowShouldClose(); f++)
         {
@@ -67,7 +68,7 @@ internal static unsafe class RawBench
                 Raylib.DrawMesh(meshes[i], material, models[i]);
             }
             Raylib.EndMode3D();
-            if (f == limit - 1 && o.ScreenshotPath != null) Screenshot.Save(o.ScreenshotPath, world.Log.Log);
+            if (f == limit - 1 && o.ScreenshotPath != null) exit = WindowLoop.Asked(Screenshot.Save(o.ScreenshotPath, world.Log), exit);
             Raylib.EndDrawing();
             stats.EndFrame();
         }
@@ -75,6 +76,6 @@ internal static unsafe class RawBench
         cache.Dispose();
         Raylib.UnloadShader(shader);
         Raylib.CloseWindow();
-        return 0;
+        return exit;
     }
 }

@@ -23,9 +23,9 @@ internal static class WindowLoop
     public static bool OpenWindow(GameSession session, string title)
     {
         var o = session.Options;
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return false;
         }
         var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
@@ -103,6 +103,7 @@ internal static class WindowLoop
         double last = 0;
         long frame = 0;
         bool closing = false;
+        int exit = 0;
         {
             while (true)
             {
@@ -131,13 +132,13 @@ internal static class WindowLoop
                 overlay.Record(dt, renderer.DrawCalls, renderer.Culled);
                 overlay.Draw(regular);
                 ActivityIndicatorPainter.Draw(world, width, height);
-                if (f12) Screenshot.Save(Screenshot.NextPath(session.DataDir), world.Log.Log);
+                if (f12) Screenshot.Save(Screenshot.NextPath(session.DataDir), world.Log);
                 while (nextShot < shots.Count && shots[nextShot].Frame <= frame)
                 {
-                    if (shots[nextShot].Frame == frame) Screenshot.Save(shots[nextShot].Path, world.Log.Log);
+                    if (shots[nextShot].Frame == frame) exit = Asked(Screenshot.Save(shots[nextShot].Path, world.Log), exit);
                     nextShot++;
                 }
-                if (lastFrame && o.ScreenshotPath != null) Screenshot.Save(o.ScreenshotPath, world.Log.Log);
+                if (lastFrame && o.ScreenshotPath != null) exit = Asked(Screenshot.Save(o.ScreenshotPath, world.Log), exit);
                 Raylib.EndDrawing();
                 stats.EndFrame();
                 frame++;
@@ -150,7 +151,15 @@ internal static class WindowLoop
             Console.WriteLine($"bench draws: {renderer.DrawCalls} per frame, {renderer.Culled} culled, {renderer.MeshUploads} mesh uploads");
         }
         world.Log.Log($"Ran {frame} frames");
-        return 0;
+        return exit;
+    }
+
+    /// <summary>A picture the command line asked for that could not be written fails the run, on the error stream.</summary>
+    internal static int Asked(string? problem, int exit)
+    {
+        if (problem == null) return exit;
+        Console.Error.WriteLine($"siteworks: {problem}");
+        return Screenshot.ExitNotWritten;
     }
 
     private static RaylibAudioBackend? StartAudio(GameSession session)

@@ -157,6 +157,7 @@ public static class CommandLineParser
         if (o.ScreenshotPath != null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return $"--screenshot must name a .png file (got '{o.ScreenshotPath}').";
         if (o.Headless && o.BenchRaw) return "--bench-raw draws with Raylib and needs a window; drop --headless.";
+        if (o.Headless && (o.ScreenshotPath != null || o.ScreenshotsAt.Count > 0)) return "a screenshot needs a window, and --headless draws nothing; drop one of them.";
         return null;
     }
 }

@@ -14,13 +14,15 @@ public sealed class CommandLineTests
     [Fact]
     public void Every_option_reaches_the_launch_options()
     {
-        var (o, code, _) = Parse("--level", "3", "--headless", "--autoplay", "--frames", "120", "--seconds", "2.5",
+        var (o, code, _) = Parse("--level", "3", "--autoplay", "--frames", "120", "--seconds", "2.5",
             "--screenshot", "a.png", "--data-dir", "d", "--log-console", "--fullscreen", "--width", "1920", "--height", "1080", "--mute",
             "--script-click", "10.5,20,7");
         Assert.Equal(0, code);
         Assert.NotNull(o);
         Assert.Equal(3, o.Level);
-        Assert.True(o.Headless && o.Autoplay && o.LogConsole && o.Fullscreen && o.Mute);
+        Assert.True(o.Autoplay && o.LogConsole && o.Fullscreen && o.Mute);
+        // A screenshot needs a window, so the headless switch is read on its own.
+        Assert.True(Parse("--headless").Options!.Headless);
         Assert.Equal(120, o.Frames);
         Assert.Equal(2.5, o.Seconds);
         Assert.Equal("a.png", o.ScreenshotPath);
@@ -70,6 +72,8 @@ public sealed class CommandLineTests
     [InlineData("--screenshot-at", "5:a.jpg")]
     [InlineData("--screenshot-at", "5:")]
     [InlineData("--headless", "--bench-raw")]
+    [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--headless", "--screenshot-at", "5:a.png")]
     [InlineData("--unknown")]
     [InlineData("stray")]
     [InlineData("--data-dir", "")]

@@ -16,6 +16,17 @@ public sealed class ProcessExitTests
     }
 
     [Fact]
+    public void A_display_that_no_X_server_answers_is_refused_the_same_way_instead_of_crashing()
+    {
+        // A stale remote session leaves DISPLAY pointing at a server that is gone.
+        var r = GameProcess.Run(":4271", "--frames", "5", "--mute", "--data-dir", TempDir());
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("the display :4271 cannot be opened", r.Error);
+        Assert.Contains("xvfb-run", r.Error);
+        Assert.DoesNotContain("GLFW", r.Error + r.Output);
+    }
+
+    [Fact]
     public void Headless_runs_the_frames_asked_for_without_any_display_and_reports_the_bench()
     {
         string dir = TempDir();

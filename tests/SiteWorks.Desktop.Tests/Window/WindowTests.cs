@@ -58,6 +58,20 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_so_on_the_error_stream()
+    {
+        // A file stands where the picture's folder should be.
+        File.WriteAllText(Path.Combine(dir, "blocker"), "not a folder");
+        string path = Path.Combine(dir, "blocker", "shot.png");
+        var r = Run("--scene", "DesktopTest", "--frames", "5", "--screenshot", path);
+        Assert.Equal(3, r.ExitCode);
+        Assert.Contains($"siteworks: Screenshot could not be written to {path}", r.Error);
+        var at = Run("--scene", "DesktopTest", "--frames", "5", "--screenshot-at", "2:" + path);
+        Assert.Equal(3, at.ExitCode);
+        Assert.Contains("Screenshot could not be written", at.Error);
+    }
+
+    [SkippableFact]
     public void Plus_x_is_on_the_right_plus_y_up_and_beyond_the_far_plane_is_not_drawn()
     {
         var p = Shot("hand.png", "--scene", "Handedness", "--frames", "5");
