@@ -16,8 +16,15 @@ internal sealed class GameSession : IDisposable
 {
     private readonly FileLogSink? fileLog;
 
-    private GameSession(LaunchOptions options, string dataDir, World world, FileLogSink? fileLog, string? startScene, bool hasContent)
+    /// <summary>What a second copy of the game on the same data folder tells the player as it starts.</summary>
+    public const string SecondCopyNotice =
+        "Another copy of SiteWorks is using this data folder. This one will not save your progress or settings.";
+
+    private readonly DataFolderLock? folderLock;
+
+    private GameSession(LaunchOptions options, string dataDir, World world, FileLogSink? fileLog, DataFolderLock? folderLock, string? startScene, bool hasContent)
     {
+        this.folderLock = folderLock;
         Options = options;
         DataDir = dataDir;
         World = world;
@@ -47,10 +54,15 @@ internal sealed class GameSession : IDisposable
         var world = new World();
         world.MakeCurrent();
         FileLogSink? fileLog = null;
+        DataFolderLock? folderLock = null;
+        bool secondCopy = false;
         try
         {
             Directory.CreateDirectory(dataDir);
-            fileLog = new FileLogSink(Path.Combine(dataDir, "siteworks.log"));
+            folderLock = DataFolderLock.TryTake(dataDir);
+            secondCopy = folderLock == null;
+            // A second copy keeps its own log: the first one's stays whole.
+            fileLog = new FileLogSink(Path.Combine(dataDir, secondCopy ? "siteworks.second-copy.log" : "siteworks.log"));
             world.Log.AddSink(fileLog);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -58,9 +70,15 @@ internal sealed class GameSession : IDisposable
             error.WriteLine($"siteworks: cannot write the log in {dataDir}: {e.Message}; going on without a log file.");
         }
         if (options.LogConsole) world.Log.AddSink(new ConsoleLogSink());
+        if (secondCopy)
+        {
+            error.WriteLine($"siteworks: {SecondCopyNotice}");
+            world.Log.LogWarning(SecondCopyNotice);
+            world.Notices.Show(SecondCopyNotice, 10f);
+        }
         // The log of a run reads as the road the player took through the screens.
         world.Scenes.SceneLoaded += scene => world.Log.Log($"Scene loaded: {scene.Name}");
-        world.Settings = LoadSettings(dataDir, world);
+        world.Settings = LoadSettings(dataDir, world, readOnly: secondCopy);
         // Custom events and the player's profile go to a JSON-lines file beside the settings; a file that
         // cannot be written is reported once in the log and play goes on without it.
         world.Analytics = new JsonLinesAnalytics(Path.Combine(dataDir, AnalyticsFileName), reportFailure: world.Log.LogWarning);
@@ -84,21 +102,22 @@ internal sealed class GameSession : IDisposable
         {
             error.WriteLine($"siteworks: there is no scene named '{start}'. Scenes: {string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal))}.");
             fileLog?.Dispose();
+            folderLock?.Dispose();
             return null;
         }
         world.Log.Log($"SiteWorks starting: data folder {dataDir}, start scene {start ?? "0"}{(options.Headless ? ", headless" : "")}");
-        return new GameSession(options, dataDir, world, fileLog, start, hasContent);
+        return new GameSession(options, dataDir, world, fileLog, folderLock, start, hasContent);
     }
 
     /// <summary>
     /// The crash-safe settings file in the data folder. A folder that cannot be written leaves the game
     /// playable with settings kept for this run only.
     /// </summary>
-    private static ISettingsStore LoadSettings(string dataDir, World world)
+    private static ISettingsStore LoadSettings(string dataDir, World world, bool readOnly)
     {
         try
         {
-            return new FileSettingsStore(dataDir, world.Log);
+            return new FileSettingsStore(dataDir, world.Log, readOnly: readOnly);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -126,5 +145,6 @@ internal sealed class GameSession : IDisposable
             World.Log.RemoveSink(fileLog);
             fileLog.Dispose();
         }
+        folderLock?.Dispose();
     }
 }

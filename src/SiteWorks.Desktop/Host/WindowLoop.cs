@@ -132,6 +132,7 @@ internal static class WindowLoop
                 overlay.Record(dt, renderer.DrawCalls, renderer.Culled);
                 overlay.Draw(regular);
                 ActivityIndicatorPainter.Draw(world, width, height);
+                NoticePainter.Draw(world, bold, width);
                 if (f12) Screenshot.Save(Screenshot.NextPath(session.DataDir), world.Log);
                 while (nextShot < shots.Count && shots[nextShot].Frame <= frame)
                 {

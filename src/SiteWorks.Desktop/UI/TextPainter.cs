@@ -44,6 +44,20 @@ internal static class TextPainter
         }
     }
 
+    /// <summary>The widest line and the number of lines of a text wrapped at <paramref name="width"/>.</summary>
+    public static (float Width, int Lines) Measure(UiFont font, string text, float size, float width)
+    {
+        int count = 0, start = 0;
+        float widest = 0f;
+        while (start < text.Length)
+        {
+            NextLineEnd(font, text, start, size, width, out float line, out start);
+            widest = MathF.Max(widest, line);
+            count++;
+        }
+        return (widest, Math.Max(1, count));
+    }
+
     public static int CountLines(UiFont font, string text, float size, float width)
     {
         int count = 0, start = 0;

@@ -68,6 +68,28 @@ public sealed class ProcessExitTests
         Assert.Equal(1, saved.Get("level"));
     }
 
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_tells_the_player_saves_nothing_and_leaves_the_first_copy_s_log_alone()
+    {
+        string dir = TempDir();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "siteworks.log"), "I the first copy's log\n");
+        // The first copy holds the folder's lock as a running game does.
+        using (new FileStream(Path.Combine(dir, "siteworks.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            // Five seconds reach the main menu, which counts its opening in the progress and saves it.
+            var second = GameProcess.Run(null, "--headless", "--seconds", "5", "--data-dir", dir);
+            Assert.Equal(0, second.ExitCode);
+            Assert.Contains("Another copy of SiteWorks is using this data folder", second.Error);
+            Assert.False(File.Exists(Path.Combine(dir, "settings.dat")), "the second copy saved");
+            Assert.Equal("I the first copy's log\n", File.ReadAllText(Path.Combine(dir, "siteworks.log")));
+            Assert.Contains("Scene loaded: MainMenu", File.ReadAllText(Path.Combine(dir, "siteworks.second-copy.log")));
+        }
+        var alone = GameProcess.Run(null, "--headless", "--seconds", "5", "--data-dir", dir);
+        Assert.DoesNotContain("Another copy", alone.Error);
+        Assert.Equal(2, new SiteWorks.Engine.Settings.FileSettingsStore(dir).Get("rateUs"));
+    }
+
     [Theory]
     [InlineData("--frames", "zero")]
     [InlineData("--no-such-option")]
