@@ -4,11 +4,17 @@ namespace SiteWorks.Desktop.Diagnostics;
 
 /// <summary>
 /// Frame times and managed allocations of a run, for <c>--bench</c>. The first frames (uploads, JIT) are
-/// left out of the figures.
+/// left out of the figures, and only the newest <see cref="Window"/> frame times are kept, so a long run
+/// holds a fixed amount of memory; with a window of 0 (a run that is not a benchmark) only frames are counted.
 /// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> milliseconds;
+    /// <summary>The most frame times a run keeps: about 18 minutes at 60 frames a second, half a megabyte.</summary>
+    public const int MaxWindow = 1 << 16;
+
+    private readonly double[] milliseconds;
+    private int kept;
+    private int nextSlot;
     private readonly int warmUpFrames;
     private long frameStart;
     private long allocatedAfterWarmUp = -1;
@@ -19,13 +25,21 @@ public sealed class FrameStats
     private int collectionsAfterWarmUp = -1;
     private int collectionsAtEnd;
 
-    public FrameStats(int expectedFrames = 4096, int warmUpFrames = 30)
+    /// <param name="window">Frame times kept (at most <see cref="MaxWindow"/>); 0 keeps none.</param>
+    /// <param name="warmUpFrames">Frames left out of the figures at the start.</param>
+    public FrameStats(int window = 4096, int warmUpFrames = 30)
     {
-        milliseconds = new List<double>(Math.Max(16, expectedFrames));
+        milliseconds = new double[Math.Clamp(window, 0, MaxWindow)];
         this.warmUpFrames = warmUpFrames;
     }
 
     public int Frames => frames;
+
+    /// <summary>How many frame times are kept at most.</summary>
+    public int Window => milliseconds.Length;
+
+    /// <summary>Frame times the figures are taken over (the newest, up to the window).</summary>
+    public int Measured => kept;
 
     public void BeginFrame()
     {
@@ -41,12 +55,21 @@ public sealed class FrameStats
     public void EndFrame()
     {
         double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-        if (frames >= warmUpFrames) milliseconds.Add(ms);
+        if (frames >= warmUpFrames) Keep(ms);
         allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         collectionsAtEnd = GC.CollectionCount(0);
         // One-off work (a scene load, a new tween) allocates in a few frames; steady play in none.
         if (frames >= warmUpFrames && allocatedAtEnd != allocatedAtFrameStart) allocatingFrames++;
         frames++;
+    }
+
+    /// <summary>Keeps one frame time, the oldest giving way once the window is full.</summary>
+    internal void Keep(double ms)
+    {
+        if (milliseconds.Length == 0) return;
+        milliseconds[nextSlot] = ms;
+        nextSlot = (nextSlot + 1) % milliseconds.Length;
+        if (kept < milliseconds.Length) kept++;
     }
 
     /// <summary>Frames after warm-up that allocated anything at all.</summary>
@@ -58,10 +81,11 @@ public sealed class FrameStats
     /// <summary>Median, 95th and 99th percentile and worst frame in ms, and bytes allocated per frame after warm-up.</summary>
     public (double Median, double P95, double P99, double Max, double BytesPerFrame, int Measured) Summarize()
     {
-        if (milliseconds.Count == 0) return (0, 0, 0, 0, 0, 0);
-        var sorted = milliseconds.ToArray();
+        if (kept == 0) return (0, 0, 0, 0, 0, 0);
+        var sorted = milliseconds.AsSpan(0, kept).ToArray();
         Array.Sort(sorted);
-        double bytes = allocatedAfterWarmUp < 0 ? 0 : (double)(allocatedAtEnd - allocatedAfterWarmUp) / sorted.Length;
+        int measuredFrames = Math.Max(1, frames - warmUpFrames);
+        double bytes = allocatedAfterWarmUp < 0 ? 0 : (double)(allocatedAtEnd - allocatedAfterWarmUp) / measuredFrames;
         return (Percentile(sorted, 0.5), Percentile(sorted, 0.95), Percentile(sorted, 0.99), sorted[^1], bytes, sorted.Length);
     }
 

@@ -19,34 +19,62 @@ internal static unsafe class DisplayCheck
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>Null when a window can be tried; else the one message to print.</summary>
-    public static string? Problem()
+    /// <summary>
+    /// Checks the display; <paramref name="problem"/> is the one message to print when no window can be tried.
+    /// The returned connection to the X server is to be closed (disposed) only once the window is open: an X
+    /// server resets when its last client leaves, and a window asked for during that reset fails.
+    /// </summary>
+    public static IDisposable? Check(out string? problem)
     {
-        if (!HasDisplay()) return NoDisplayMessage;
+        problem = null;
+        if (!HasDisplay())
+        {
+            problem = NoDisplayMessage;
+            return null;
+        }
         string? x = Environment.GetEnvironmentVariable("DISPLAY");
         // Wayland alone, or a platform without X: the window library answers for itself.
         if (string.IsNullOrEmpty(x) || !OperatingSystem.IsLinux()) return null;
-        return CanOpenX(x) ? null : $"siteworks: the display {x} cannot be opened: no X server answers there " +
-                                    $"(a closed remote session, or a stopped server?). {VirtualScreenHint}";
+        var connection = XConnection.Open();
+        if (connection == null)
+            problem = $"siteworks: the display {x} cannot be opened: no X server answers there " +
+                      $"(a closed remote session, or a stopped server?). {VirtualScreenHint}";
+        return connection;
     }
 
-    /// <summary>Opens and closes a connection to the X server the way the window library will.</summary>
-    private static bool CanOpenX(string display)
+    /// <summary>A connection to the X server at $DISPLAY, opened the way the window library will open its own.</summary>
+    private sealed class XConnection : IDisposable
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return false;
-        try
+        private nint lib;
+        private nint display;
+        private readonly nint close;
+
+        private XConnection(nint lib, nint display, nint close)
         {
-            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close))
-                return false;
-            // Null asks for $DISPLAY, as the window library does.
-            nint connection = ((delegate* unmanaged<byte*, nint>)open)(null);
-            if (connection == 0) return false;
-            _ = ((delegate* unmanaged<nint, int>)close)(connection);
-            return true;
+            this.lib = lib;
+            this.display = display;
+            this.close = close;
         }
-        finally
+
+        public static XConnection? Open()
         {
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return null;
+            if (NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) && NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close))
+            {
+                // Null asks for $DISPLAY, as the window library does.
+                nint display = ((delegate* unmanaged<byte*, nint>)open)(null);
+                if (display != 0) return new XConnection(lib, display, close);
+            }
             NativeLibrary.Free(lib);
+            return null;
+        }
+
+        public void Dispose()
+        {
+            if (display != 0) _ = ((delegate* unmanaged<nint, int>)close)(display);
+            display = 0;
+            if (lib != 0) NativeLibrary.Free(lib);
+            lib = 0;
         }
     }
 }

@@ -33,6 +33,9 @@ internal sealed class GameSession : IDisposable
         HasContent = hasContent;
     }
 
+    /// <summary>Debug-log lines a session keeps in memory.</summary>
+    public const int InMemoryLogLines = 2000;
+
     /// <summary>The analytics file in the data folder.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
 
@@ -53,6 +56,8 @@ internal sealed class GameSession : IDisposable
         string dataDir = DataFolder.Resolve(options.DataDir);
         var world = new World();
         world.MakeCurrent();
+        // The log file has every line; memory keeps the newest, so a long session does not grow without end.
+        world.Log.Capacity = InMemoryLogLines;
         FileLogSink? fileLog = null;
         DataFolderLock? folderLock = null;
         bool secondCopy = false;

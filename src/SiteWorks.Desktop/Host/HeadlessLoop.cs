@@ -18,14 +18,21 @@ internal static class HeadlessLoop
         try
         {
             session.LoadStartScene();
-            var stats = new FrameStats((int)Math.Min(limit, 1 << 20));
+            // Frame times are kept only for a benchmark, and only the newest of a long one.
+            var stats = new FrameStats(options.Bench ? (int)Math.Min(limit, FrameStats.MaxWindow) : 0);
             const float step = (float)LaunchOptions.HeadlessFrameSeconds;
             var pointerScript = new PointerScript(options.ScriptClicks, options.ScriptDrags);
+            var keyScript = new KeyScript(options.ScriptKeys);
             // The game may end the run itself (the menu's exit, or the scripted player's finish).
             for (long frame = 0; frame < limit && !stop && !world.Platform.QuitRequested; frame++)
             {
                 stats.BeginFrame();
                 pointerScript.Apply(world, frame);
+                if (options.ScriptKeys.Count > 0)
+                {
+                    keyScript.Apply(world, frame);
+                    world.Bindings.Apply(world.Input, default);
+                }
                 world.Step(step);
                 stats.EndFrame();
             }

@@ -54,7 +54,7 @@ internal static unsafe class RawBench
 
         long limit = o.Frames ?? 600;
         int exit = 0;
-        var stats = new FrameStats((int)Math.Min(limit, 1 << 20));
+        var stats = new FrameStats((int)Math.Min(limit, FrameStats.MaxWindow));
         for (long f = 0; f < limit && !Raylib.WindowShouldClose(); f++)
         {
             stats.BeginFrame();

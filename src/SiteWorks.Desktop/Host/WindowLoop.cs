@@ -6,6 +6,7 @@ using SiteWorks.Desktop.Input;
 using SiteWorks.Desktop.Launch;
 using SiteWorks.Desktop.Rendering;
 using SiteWorks.Desktop.UI;
+using SiteWorks.Engine.Input;
 
 namespace SiteWorks.Desktop.Host;
 
@@ -23,7 +24,8 @@ internal static class WindowLoop
     public static bool OpenWindow(GameSession session, string title)
     {
         var o = session.Options;
-        if (DisplayCheck.Problem() is { } problem)
+        using var display = DisplayCheck.Check(out string? problem);
+        if (problem != null)
         {
             Console.Error.WriteLine(problem);
             return false;
@@ -91,8 +93,10 @@ internal static class WindowLoop
         using var renderer = new SceneRenderer();
         using var ui = new UiPainter(regular, bold);
         var overlay = new FrameOverlay();
-        var stats = new FrameStats(o.Frames ?? 4096);
+        // Frame times are kept only for a benchmark, and only the newest of a long one.
+        var stats = new FrameStats(o.Bench ? (int)Math.Min(o.Frames ?? FrameStats.MaxWindow, FrameStats.MaxWindow) : 0);
         var pointerScript = new PointerScript(o.ScriptClicks, o.ScriptDrags);
+        var keyScript = o.ScriptKeys.Count > 0 ? new KeyScript(o.ScriptKeys) : null;
         var shots = o.ScreenshotsAt;
         int nextShot = 0;
 
@@ -114,15 +118,16 @@ internal static class WindowLoop
                 float dt = o.FixedStep ? (float)LaunchOptions.HeadlessFrameSeconds : (float)(now - last);
                 last = now;
 
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-                if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
-                bool f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
-
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 world.UiScreen.SetWindowSize(width, height);
                 // Under --autoplay the scripted player has the pointer (it drags cards): the real mouse would let go of them.
-                RaylibInput.Poll(world, readPointer: !pointerScript.Owns(frame) && !o.Autoplay);
+                RaylibInput.Poll(world, readPointer: !pointerScript.Owns(frame) && !o.Autoplay, keyScript, frame);
                 pointerScript.Apply(world, frame);
+
+                // The window's own keys, read from the engine's keyboard so scripted keys work them too.
+                if (world.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+                if (world.Input.GetKeyDown(Key.F3)) overlay.Visible = !overlay.Visible;
+                bool f12 = world.Input.GetKeyDown(Key.F12);
                 world.Step(frame == 0 ? 0f : dt);
 
                 Raylib.BeginDrawing();
@@ -130,10 +135,10 @@ internal static class WindowLoop
                 renderer.Draw(world, width, height);
                 ui.Draw(world);
                 overlay.Record(dt, renderer.DrawCalls, renderer.Culled);
-                overlay.Draw(regular);
+                overlay.Draw(regular, world.UiScreen.Scale);
                 ActivityIndicatorPainter.Draw(world, width, height);
                 NoticePainter.Draw(world, bold, width);
-                if (f12) Screenshot.Save(Screenshot.NextPath(session.DataDir), world.Log);
+                if (f12) ShowSaved(world, Screenshot.NextPath(session.DataDir));
                 while (nextShot < shots.Count && shots[nextShot].Frame <= frame)
                 {
                     if (shots[nextShot].Frame == frame) exit = Asked(Screenshot.Save(shots[nextShot].Path, world.Log), exit);
@@ -153,6 +158,14 @@ internal static class WindowLoop
         }
         world.Log.Log($"Ran {frame} frames");
         return exit;
+    }
+
+    /// <summary>F12: saves the picture and says so on screen for a moment.</summary>
+    private static void ShowSaved(Engine.World world, string path)
+    {
+        string? problem = Screenshot.Save(path, world.Log);
+        // The log names the file; the screen only confirms.
+        world.Notices.Show(problem == null ? "Screenshot saved" : "The screenshot could not be saved", 2.5f);
     }
 
     /// <summary>A picture the command line asked for that could not be written fails the run, on the error stream.</summary>

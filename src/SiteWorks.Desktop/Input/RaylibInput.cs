@@ -11,7 +11,8 @@ internal static class RaylibInput
 {
     private static readonly bool[] Held = new bool[Enum.GetValues<Key>().Length];
 
-    public static void Poll(World world, bool readPointer = true)
+    /// <summary>Reports this frame's keyboard (with any scripted keys on top), gamepad and pointer to the engine.</summary>
+    public static void Poll(World world, bool readPointer = true, KeyScript? script = null, long frame = 0)
     {
         var input = world.Input;
         var pairs = KeyMap.Pairs;
@@ -19,6 +20,7 @@ internal static class RaylibInput
         Array.Clear(Held);
         for (int i = 0; i < pairs.Length; i++) Held[(int)pairs[i].Key] |= Raylib.IsKeyDown(pairs[i].Raylib);
         for (int i = 0; i < pairs.Length; i++) input.SetKey(pairs[i].Key, Held[(int)pairs[i].Key]);
+        script?.Apply(world, frame);
 
         var pad = new GamepadState { Connected = Raylib.IsGamepadAvailable(0) };
         if (pad.Connected)

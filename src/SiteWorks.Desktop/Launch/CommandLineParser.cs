@@ -35,12 +35,15 @@ public static class CommandLineParser
         var scriptClicks = new Option<string?>("--script-clicks") { Description = "Several scripted clicks at once: \"X,Y,F;X,Y,F;…\"." };
         var scriptDrag = new Option<string[]>("--script-drag") { Description = "Drag the pointer from X1,Y1 to X2,Y2 (reference units, y from the top), pressing on frame F, moving for 30 frames, holding 15 and releasing: X1,Y1,X2,Y2,F. Repeatable." };
         var screenshotAt = new Option<string[]>("--screenshot-at") { Description = "Save the picture of frame F as a PNG at PATH: F:PATH. Repeatable." };
+        var scriptKey = new Option<string[]>("--script-key") { Description = "Press a key (W, Enter, Escape, F12, Up…) on frame F, held for H frames (default 1): KEY,F[,H]. Repeatable." };
+        var scriptKeys = new Option<string?>("--script-keys") { Description = "Several scripted keys in one option: \"KEY,F;KEY,F,H;…\"." };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Advance the game 1/60 s per window frame whatever the real time, for repeatable scripted runs." };
 
         var root = new RootCommand("SiteWorks: a 3D construction-site game.")
         {
             level, headless, autoplay, frames, seconds, screenshot, bench, benchScene, benchRaw, scene, dataDir,
             logConsole, fullscreen, width, height, mute, noVsync, scriptClick, scriptClicks, scriptDrag, screenshotAt, fixedStep,
+            scriptKey, scriptKeys,
         };
 
         OptionValues.Apply(root);
@@ -126,6 +129,14 @@ public static class CommandLineParser
                 return Fail(error, $"scripted drags on frames {drags[i - 1].Frame} and {drags[i].Frame} overlap: a drag lasts {ScriptedDrag.MoveFrames + ScriptedDrag.HoldFrames + 2} frames.");
         }
 
+        var keys = new List<ScriptedKey>();
+        foreach (var text in (result.GetValue(scriptKey) ?? []).Concat((result.GetValue(scriptKeys) ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)))
+        {
+            if (ScriptedKey.TryParse(text) is not { } k) return Fail(error, $"--script-key wants KEY,FRAME or KEY,FRAME,HELD with a key such as W, Enter, Escape or F12 (got '{text}').");
+            keys.Add(k);
+        }
+        keys.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+
         var shots = new List<ScheduledScreenshot>();
         foreach (var text in result.GetValue(screenshotAt) ?? [])
         {
@@ -133,7 +144,7 @@ public static class CommandLineParser
             shots.Add(shot);
         }
         shots.Sort((a, b) => a.Frame.CompareTo(b.Frame));
-        options = options with { ScriptClicks = clicks, ScriptDrags = drags, ScreenshotsAt = shots };
+        options = options with { ScriptClicks = clicks, ScriptDrags = drags, ScreenshotsAt = shots, ScriptKeys = keys };
 
         string? problem = Check(options);
         return problem != null ? Fail(error, problem) : (options, 0);

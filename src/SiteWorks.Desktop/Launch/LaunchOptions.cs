@@ -27,6 +27,9 @@ public sealed record LaunchOptions
     /// <summary>Scripted pointer drags, in frame order, never overlapping each other or a click.</summary>
     public IReadOnlyList<ScriptedDrag> ScriptDrags { get; init; } = [];
 
+    /// <summary>Scripted key presses, in frame order; for window tests.</summary>
+    public IReadOnlyList<ScriptedKey> ScriptKeys { get; init; } = [];
+
     /// <summary>Screenshots to save at chosen frames of a window run, in frame order.</summary>
     public IReadOnlyList<ScheduledScreenshot> ScreenshotsAt { get; init; } = [];
 

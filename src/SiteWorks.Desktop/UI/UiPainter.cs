@@ -250,7 +250,7 @@ internal sealed unsafe class UiPainter : IDisposable
         if (color.A <= 0.001f || string.IsNullOrEmpty(text.text)) return;
         var win = ToWindow(rect);
         var font = text.bold ? bold : regular;
-        TextPainter.Draw(font, text.text, text.alignment, text.fontSize * screen.Scale, win.X, win.Y, win.Width, win.Height, color.ToRaylib());
+        TextPainter.Draw(font, text.text, text.alignment, TextSizes.Pixels(text.fontSize, screen.Scale), win.X, win.Y, win.Width, win.Height, color.ToRaylib());
     }
 
     public void Dispose() => textures.Dispose();

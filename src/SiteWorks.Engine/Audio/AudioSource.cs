@@ -20,6 +20,11 @@ public sealed class AudioSource : Component
 
     private int voice;
     private float appliedVolume = -1f;
+    private float fadeFrom, fadeTarget, fadeSeconds, fadeElapsed;
+    private bool fading;
+
+    /// <summary>Whether a <see cref="FadeTo"/> is under way.</summary>
+    public bool IsFading => fading;
 
     public bool IsPlaying => voice != 0 && World.Audio.Backend.IsPlaying(voice);
 
@@ -45,6 +50,26 @@ public sealed class AudioSource : Component
         World.Audio.Backend.Play(clip, Math.Clamp(Volume * volumeScale, 0f, 1f), false);
     }
 
+    /// <summary>
+    /// Moves <see cref="Volume"/> evenly to <paramref name="target"/> over <paramref name="seconds"/> of real time
+    /// (a pause does not hold it); setting the volume meanwhile is overridden until the fade ends.
+    /// </summary>
+    public void FadeTo(float target, float seconds)
+    {
+        target = float.IsFinite(target) ? Math.Clamp(target, 0f, 1f) : Volume;
+        if (!float.IsFinite(seconds) || seconds <= 0f)
+        {
+            Volume = target;
+            fading = false;
+            return;
+        }
+        fadeFrom = Volume;
+        fadeTarget = target;
+        fadeSeconds = seconds;
+        fadeElapsed = 0f;
+        fading = true;
+    }
+
     protected internal override void OnEnable()
     {
         if (PlayOnAwake) Play();
@@ -54,6 +79,13 @@ public sealed class AudioSource : Component
 
     protected internal override void OnFrame()
     {
+        if (fading)
+        {
+            fadeElapsed += World.Time.UnscaledDeltaTime;
+            float t = Math.Min(fadeElapsed / fadeSeconds, 1f);
+            Volume = fadeFrom + (fadeTarget - fadeFrom) * t;
+            fading = t < 1f;
+        }
         if (voice == 0 || Volume == appliedVolume) return;
         appliedVolume = Math.Clamp(Volume, 0f, 1f);
         World.Audio.Backend.SetVolume(voice, appliedVolume);

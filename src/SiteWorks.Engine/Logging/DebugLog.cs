@@ -2,16 +2,25 @@ namespace SiteWorks.Engine.Logging;
 
 /// <summary>
 /// The debug log: every line is kept in memory exactly as written (tests read it line by line) and passed to
-/// the sinks (console, file).
+/// the sinks (console, file). A long desktop session keeps only the newest <see cref="Capacity"/> lines in
+/// memory; the file has them all.
 /// </summary>
 public sealed class DebugLog
 {
-    private readonly List<string> lines = new();
-    private readonly List<LogEntry> entries = new();
+    private readonly RingList<string> lines = new();
+    private readonly RingList<LogEntry> entries = new();
     private readonly List<ILogSink> sinks = new();
 
-    /// <summary>Lines kept in memory; a long desktop session keeps only the newest ones.</summary>
-    public int Capacity { get; set; } = int.MaxValue;
+    /// <summary>Lines kept in memory, the oldest dropped first; unbounded unless set.</summary>
+    public int Capacity
+    {
+        get => lines.Capacity;
+        set
+        {
+            lines.Capacity = value;
+            entries.Capacity = value;
+        }
+    }
 
     public IReadOnlyList<string> Lines => lines;
 
@@ -25,6 +34,9 @@ public sealed class DebugLog
 
     public void LogWarning(string message) => Write(LogLevel.Warning, message);
 
+    /// <summary>A developer's trace line: kept like any other, marked as debug in the file and on the console.</summary>
+    public void LogDebug(string message) => Write(LogLevel.Debug, message);
+
     public void LogError(string message) => Write(LogLevel.Error, message);
 
     public void Clear()
@@ -36,11 +48,6 @@ public sealed class DebugLog
     public void Write(LogLevel level, string message)
     {
         message ??= "Null";
-        if (lines.Count >= Capacity && lines.Count > 0)
-        {
-            lines.RemoveAt(0);
-            entries.RemoveAt(0);
-        }
         lines.Add(message);
         entries.Add(new LogEntry(level, message));
         foreach (var sink in sinks)

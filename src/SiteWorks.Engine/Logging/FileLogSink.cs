@@ -16,7 +16,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (writer)
         {
-            writer.Write(level switch { LogLevel.Warning => "W ", LogLevel.Error => "E ", _ => "I " });
+            writer.Write(level switch { LogLevel.Warning => "W ", LogLevel.Error => "E ", LogLevel.Debug => "D ", _ => "I " });
             writer.WriteLine(line);
         }
     }

@@ -71,14 +71,15 @@ public partial class GameManager : Component
         KorvoSdk.Instance?.HideBanner();
     }
 
-    /// <summary>The level music on the controller's own source, quieter than the machines.</summary>
+    /// <summary>The level music on the controller's own source, quieter than the machines; it fades in over a second.</summary>
     private void StartMusic()
     {
         mySource = GetComponent<AudioSource>();
         if (mySource == null) return;
         mySource.Clip = gamPlayMusic;
+        mySource.Volume = 0f;
         mySource.Play();
-        mySource.Volume = 0.3f;
+        mySource.FadeTo(0.3f, 1f);
     }
 
     /// <summary>A test level plays its own number and stores it; otherwise the stored level is played.</summary>
@@ -98,7 +99,7 @@ public partial class GameManager : Component
         }
         // A level number with no root falls back to the second root, when the scene has one.
         if (objs.Length > 1) objs[1]?.SetActive(true);
-        World.Log.Log("Level is not set in the inspector");
+        World.Log.LogDebug("Level is not set in the inspector");
     }
 
     // Ends of a level --------------------------------------------------------------------------------
@@ -224,7 +225,7 @@ public partial class GameManager : Component
 
     public void CarForWash()
     {
-        World.Log.Log("Car for wash");
+        World.Log.LogDebug("Car for wash");
         rcc_Cam?.SetActive(false);
     }
 

@@ -136,14 +136,14 @@ public class VehicleControls : Component, IStartPoint
         pickedObjs++;
         ShowProgress();
         if (!TaskDone()) return;
-        World.Log.Log("Here");
+        World.Log.LogDebug("Here");
         once = true;
         AdvanceLevel();
     }
 
     public void OnHook(SceneObject load)
     {
-        World.Log.Log("OnHook");
+        World.Log.LogDebug("OnHook");
         if (hook == null) return;
         SetBoxEnabled(hook, false);
         var below = hook.Transform.Position - Vector3.UnitY;
@@ -170,7 +170,7 @@ public class VehicleControls : Component, IStartPoint
         }
         count++;
         pickedObjs++;
-        World.Log.Log("Picked: " + pickedObjs.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        World.Log.LogDebug("Picked: " + pickedObjs.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ShowProgress();
         if (TaskDone())
         {

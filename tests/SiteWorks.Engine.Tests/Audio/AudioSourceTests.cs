@@ -93,6 +93,25 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_fade_moves_the_playing_voice_evenly_to_its_target_in_real_time_even_with_the_game_frozen()
+    {
+        var (sim, backend, source) = Setup(5f, loop: true);
+        source.Volume = 0f;
+        source.Play();
+        source.FadeTo(0.4f, 1f);
+        sim.TimeScale = 0f;
+        sim.Step(30);
+        Assert.InRange(backend.VolumeOf(1), 0.18f, 0.22f);
+        Assert.True(source.IsFading);
+        sim.Step(31);
+        Assert.False(source.IsFading);
+        Assert.Equal(0.4f, backend.VolumeOf(1), 4);
+        source.FadeTo(0.1f, 0f);
+        sim.Step();
+        Assert.Equal(0.1f, backend.VolumeOf(1), 4);
+    }
+
+    [Fact]
     public void Instantiate_copies_clip_volume_and_loop_but_not_the_playing_voice()
     {
         var (sim, backend, source) = Setup(5f, loop: true);

@@ -200,4 +200,37 @@ public class OnScreenControlsTests
         Assert.Contains(1f, probe.Seen);
         Assert.True(allocated == 0, $"{allocated} bytes over 300 frames");
     }
+    [Theory]
+    [InlineData("pointer", true, false)]
+    [InlineData("key W", true, false)]
+    [InlineData("key S", false, true)]
+    [InlineData("nothing", false, false)]
+    public void A_control_lights_while_its_axis_is_pushed_its_way_by_the_pointer_or_by_its_keys(string by, bool gasLit, bool brakeLit)
+    {
+        var screen = new Screen();
+        var gas = screen.Control("Vertical", 1f, 200f, "Gas");
+        var brake = screen.Control("Vertical", -1f, -200f, "Brake");
+        screen.Sim.Step();
+        var gasLook = gas.GetComponent<AxisButtonLook>()!;
+        var brakeLook = brake.GetComponent<AxisButtonLook>()!;
+        var restFill = gasLook.image!.color;
+        Assert.False(gasLook.IsLit || brakeLook.IsLit);
+
+        switch (by)
+        {
+            case "pointer": screen.PressAt(200f); break;
+            case "key W": screen.Keys(Key.W); break;
+            case "key S": screen.Keys(Key.S); break;
+        }
+        screen.Sim.Step();
+        Assert.Equal(gasLit, gasLook.IsLit);
+        Assert.Equal(brakeLit, brakeLook.IsLit);
+        Assert.Equal(gasLit ? gasLook.litFill : restFill, gasLook.image.color);
+
+        screen.Sim.Pointer.Up(840f, 360f);
+        screen.Keys();
+        screen.Sim.Step();
+        Assert.False(gasLook.IsLit || brakeLook.IsLit);
+        Assert.Equal(restFill, gasLook.image.color);
+    }
 }

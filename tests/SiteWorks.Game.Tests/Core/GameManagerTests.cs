@@ -32,8 +32,13 @@ public class GameManagerTests : GameTest
         Assert.False(run.Sim.World.Audio.Paused);
         Assert.Equal(new[] { "LevelMusic" }, run.Audio.Started);
         Assert.Same(run.Manager.GetComponent<SiteWorks.Engine.Audio.AudioSource>(), run.Manager.mySource);
-        Assert.Equal(0.3f, run.Manager.mySource!.Volume);
+        // The music fades in over a second rather than bursting in at full volume.
+        Assert.True(run.Manager.mySource!.Volume < 0.05f, $"the music starts at {run.Manager.mySource.Volume}");
         Assert.True(run.Manager.mySource.IsPlaying);
+        run.Sim.RunFor(0.5f);
+        Assert.InRange(run.Manager.mySource.Volume, 0.1f, 0.2f);
+        run.Sim.RunFor(0.55f);
+        Assert.Equal(0.3f, run.Manager.mySource.Volume);
     }
 
     [Fact]

@@ -66,6 +66,12 @@ public sealed class ControlPanel : Component
         prompt.text = keysText;
         prompt.axis = row.Axis;
         prompt.sign = row.Sign;
+
+        var look = o.AddComponent<AxisButtonLook>();
+        look.feeder = feeder;
+        look.image = image;
+        look.restFill = image.color;
+        look.texts = [text, keysText];
         return feeder;
     }
 }

@@ -1,0 +1,36 @@
+using SiteWorks.Desktop.Diagnostics;
+
+namespace SiteWorks.Desktop.Tests.Diagnostics;
+
+public sealed class FrameStatsTests
+{
+    [Fact]
+    public void A_long_run_keeps_only_the_newest_frame_times_and_its_figures_come_from_them()
+    {
+        var stats = new FrameStats(window: 1000, warmUpFrames: 0);
+        // 200 000 slow frames of 50 ms, then the newest thousand at 1…1000 ms.
+        for (int i = 0; i < 200_000; i++) stats.Keep(50);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 1000; i++) stats.Keep(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var s = stats.Summarize();
+        Assert.Equal(1000, s.Measured);
+        Assert.Equal(500.5, s.Median, 6);
+        Assert.Equal(1000, s.Max);
+    }
+
+    [Fact]
+    public void A_run_that_is_no_benchmark_keeps_no_frame_times_at_all()
+    {
+        var stats = new FrameStats(window: 0, warmUpFrames: 0);
+        for (int i = 0; i < 100; i++)
+        {
+            stats.BeginFrame();
+            stats.EndFrame();
+        }
+        Assert.Equal(100, stats.Frames);
+        Assert.Equal(0, stats.Measured);
+        Assert.Equal(0, new FrameStats(window: int.MaxValue).Window - FrameStats.MaxWindow);
+    }
+}
