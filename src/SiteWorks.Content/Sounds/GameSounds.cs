@@ -9,6 +9,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> EngineClip = new(() => AudioSynth.EngineHum("engine"));
     private static readonly Lazy<AudioClip> ClickClip = new(() => AudioSynth.Click("click"));
     private static readonly Lazy<AudioClip> BeepClip = new(() => AudioSynth.Beep(880f, 0.15f, "beep"));
+    private static readonly Lazy<AudioClip> BumpClip = new(() => AudioSynth.Thud("bump"));
 
     public static AudioClip Music => MusicClip.Value;
 
@@ -17,4 +18,6 @@ public static class GameSounds
     public static AudioClip Click => ClickClip.Value;
 
     public static AudioClip Beep => BeepClip.Value;
+
+    public static AudioClip Bump => BumpClip.Value;
 }

@@ -38,12 +38,18 @@ public class Level1RunThroughTests(ITestOutputHelper output) : GameTest
         var sim = new Simulation();
         sim.World.Launch.Autoplay = true;
         GameScenes.Register(sim.World);
+        // Warm up: a whole first run, so the first contacts and first code paths (the physics engine's pools
+        // growing to the busiest moment at the heap among them) have allocated once; then the level again.
         sim.LoadScene(SceneNames.Level);
+        Assert.True(sim.RunUntil(() => GameManager.instance?.pnLevelComplete?.ActiveSelf == true, 120f));
+        sim.Settings.Set("level", 1);
+        sim.LoadScene(SceneNames.Level);
+        sim.Step();
         Assert.True(sim.RunUntil(() => GameManager.instance?.gamePlay_Ui?.ActiveSelf == true, 60f));
-        // Warm up: the first contacts and first code paths allocate once.
         sim.RunFor(6f);
 
-        // Citizens walking and turning, arrows pulsing, the loader driving on the scripted player's axes.
+        // Citizens walking and turning, arrows pulsing, the loader driving on the scripted player's axes and
+        // grinding its way through the heap.
         long before = GC.GetAllocatedBytesForCurrentThread();
         sim.Step(240);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -83,14 +83,17 @@ public static class LevelPieces
     public static SceneObject GlowingPad(SceneObject parent, string name, Vector3 position, float radius, Color color) =>
         SiteModels.Marker(parent, name, position, radius, color);
 
-    /// <summary>A diamond floating and bobbing above a target, drawn unlit so it reads from afar.</summary>
-    public static SceneObject WorldMarker(SceneObject parent, string name, Vector3 localPosition, Color color)
+    /// <summary>
+    /// A diamond floating and bobbing above a target, drawn unlit so it reads from afar; <paramref name="size"/>
+    /// scales the diamond and its bob (a small one marks a single piece).
+    /// </summary>
+    public static SceneObject WorldMarker(SceneObject parent, string name, Vector3 localPosition, Color color, float size = 1f)
     {
         var marker = Pivot(parent, name, localPosition);
-        var diamond = Part(marker, "Diamond", Shapes.Box(1.3f, 1.3f, 1.3f), color, Vector3.Zero, new Vector3(45, 0, 45), new Vector3(0.8f, 1.3f, 0.8f));
+        var diamond = Part(marker, "Diamond", Shapes.Box(1.3f, 1.3f, 1.3f), color, Vector3.Zero, new Vector3(45, 0, 45), new Vector3(0.8f, 1.3f, 0.8f) * size);
         diamond.GetComponent<MeshRenderer>()!.Material = new Material(color, null, "Marker") { Unlit = true };
         var hover = marker.AddComponent<DoTweenMoves>();
-        hover.b = new Vector3(0f, -1.5f, 0f);
+        hover.b = new Vector3(0f, -1.5f * size, 0f);
         hover.deltaTime = 1.5f;
         return marker;
     }
