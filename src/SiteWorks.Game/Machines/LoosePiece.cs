@@ -1,27 +1,16 @@
 using System.Numerics;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Physics;
-using SiteWorks.Engine.Tweens;
 
 namespace SiteWorks.Game.Machines;
 
 /// <summary>
-/// A loose piece of material a machine can knock about. When it comes to rest away from where it lay, a small
-/// marker shows over it so the player can find it again; if it came to rest somewhere the machine cannot get
+/// A loose piece of material a machine can knock about. If it comes to rest somewhere the machine cannot get
 /// to (outside the reachable ground, in a blocked area, on top of something), it is set down at the nearest
 /// clear place the machine can reach instead.
 /// </summary>
 public sealed class LoosePiece : Component
 {
-    /// <summary>Shown over the piece while it rests away from its place; held off otherwise.</summary>
-    public SceneObject? marker;
-
-    /// <summary>How high above the piece's centre the marker floats.</summary>
-    public float markerHeight = 2f;
-
-    /// <summary>How far (m) from its place a resting piece counts as knocked off it.</summary>
-    public float knockedDistance = 1f;
-
     /// <summary>Where a resting piece may lie: the machine reaches every point of it.</summary>
     public GroundArea reachable = new(float.MinValue, float.MinValue, float.MaxValue, float.MaxValue);
 
@@ -55,17 +44,14 @@ public sealed class LoosePiece : Component
     /// <summary>Where the piece lay when it first woke (its place on the heap).</summary>
     public Vector3 Place => place;
 
-    /// <summary>True while the piece rests away from its place with its marker showing.</summary>
-    public bool IsKnockedOff => marker is { ActiveSelf: true };
+    /// <summary>Times the piece has come to rest after being knocked (and been set down elsewhere if need be).</summary>
+    public int Settles { get; private set; }
 
     protected override void OnStart()
     {
         body = GetComponent<Rigidbody>();
         place = Transform.Position;
-        marker?.SetActive(false);
     }
-
-    protected override void OnDisable() => marker?.SetActive(false);
 
     protected override void OnPhysicsStep()
     {
@@ -75,7 +61,6 @@ public sealed class LoosePiece : Component
         {
             moving = true;
             stillFor = 0f;
-            marker?.SetActive(false);
             return;
         }
         if (!moving) return;
@@ -99,13 +84,7 @@ public sealed class LoosePiece : Component
                 body.AngularVelocity = Vector3.Zero;
             }
         }
-        if (marker == null) return;
-        var offPlace = at - place;
-        offPlace.Y = 0f;
-        if (offPlace.Length() <= knockedDistance) return;
-        marker.Transform.KillTweens();
-        marker.Transform.Position = at + new Vector3(0f, markerHeight, 0f);
-        marker.SetActive(true);
+        Settles++;
     }
 
     private bool CanReach(Vector3 p)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteWorks.Content.Level;
+using SiteWorks.Content.Level.Cues;
 using SiteWorks.Content.Level.Level1;
 using SiteWorks.Content.Scenes;
 using SiteWorks.Engine.Physics;
@@ -103,7 +104,7 @@ public class Level1HeapTests(ITestOutputHelper output) : GameTest
     [Theory]
     [InlineData(35.6f, 10f, 31f, 10f, 270f)]      // against the east fence, backed into
     [InlineData(-20f, -15.2f, -20f, -10.5f, 0f)] // out through the gate, backed into
-    public void A_piece_shoved_off_the_heap_comes_to_rest_inside_the_fence_with_its_own_marker(
+    public void A_piece_shoved_off_the_heap_comes_to_rest_inside_the_fence_with_a_marker_over_it(
         float pieceX, float pieceZ, float loaderX, float loaderZ, float heading)
     {
         var site = new LoaderOnSite();
@@ -112,30 +113,35 @@ public class Level1HeapTests(ITestOutputHelper output) : GameTest
         site.Place(new Vector3(loaderX, 0f, loaderZ), heading);
         piece.Transform.Position = new Vector3(pieceX, 0.35f, pieceZ);
         site.Sim.Step(5);
+        var loose = piece.GetComponent<LoosePiece>()!;
 
         // Flat out in reverse, the back of the loader shoves the piece ahead of it.
         site.Keys(-1f, 0f);
         site.Sim.RunFor(3f);
         site.Keys(0f, 0f);
-        var loose = piece.GetComponent<LoosePiece>()!;
-        bool up = site.Sim.RunUntil(() => loose.IsKnockedOff, maxSeconds: 10f);
-        Assert.True(up, $"no marker came up; the piece is at {piece.Transform.Position}");
+        int settles = loose.Settles;
+        Assert.True(site.Sim.RunUntil(() => loose.Settles > settles, maxSeconds: 10f), $"the piece never came to rest; it is at {piece.Transform.Position}");
+        site.Sim.Step(2);
 
         var p = piece.Transform.Position;
         output.WriteLine($"piece at rest at {p}");
         Assert.True(piece.ActiveSelf);
         Assert.True(SiteLayout.Fence.Grown(-0.3f).Contains(p), $"the piece came to rest at {p}, outside the fence");
         Assert.InRange(p.Y, 0.2f, 0.5f);
-        var marker = loose.marker!.Transform.Position;
-        Assert.True(new Vector2(marker.X - p.X, marker.Z - p.Z).Length() < 0.05f, $"marker at {marker}, piece at {p}");
-        Assert.InRange(marker.Y - p.Y, 1f, 2.5f);
-        Assert.True(loose.marker.Transform.GetChild(0).LocalScale.X < 0.5f, "the piece's marker should be a small one");
+        var hint = site.Sim.World.FindObjectOfType<MissedPieceHint>()!;
+        Assert.Same(piece.Transform, hint.NearestStray);
+        var marker = hint.strayMarker!;
+        Assert.True(marker.ActiveSelf);
+        var m = marker.Transform.Position;
+        Assert.True(new Vector2(m.X - p.X, m.Z - p.Z).Length() < 0.05f, $"marker at {m}, piece at {p}");
+        Assert.InRange(m.Y - p.Y, 1f, 3f);
 
         // Swallowed, it takes its marker with it.
         site.Place(p - new Vector3(0f, 0.35f, 0f) - Vector3.UnitZ * 9f, 0f);
         site.Keys(1f, 0f);
         Assert.True(site.Sim.RunUntil(() => !piece.ActiveSelf, maxSeconds: 5f));
-        Assert.False(loose.marker.ActiveSelf);
+        site.Sim.Step();
+        Assert.False(marker.ActiveSelf);
     }
 
     [Theory]
@@ -148,9 +154,10 @@ public class Level1HeapTests(ITestOutputHelper output) : GameTest
         var piece = site.Pieces[5];
         site.KeepOnly(piece);
         piece.Transform.Position = new Vector3(x, y, z);
-        piece.GetComponent<Rigidbody>()!.Velocity = new Vector3(0.8f, 0f, 0f);
         var loose = piece.GetComponent<LoosePiece>()!;
-        Assert.True(site.Sim.RunUntil(() => loose.IsKnockedOff, maxSeconds: 10f), $"no marker came up; the piece is at {piece.Transform.Position}");
+        int settles = loose.Settles;
+        piece.GetComponent<Rigidbody>()!.Velocity = new Vector3(0.8f, 0f, 0f);
+        Assert.True(site.Sim.RunUntil(() => loose.Settles > settles, maxSeconds: 10f), $"the piece never came to rest; it is at {piece.Transform.Position}");
         site.Sim.RunFor(1f);
 
         var p = piece.Transform.Position;
@@ -159,7 +166,6 @@ public class Level1HeapTests(ITestOutputHelper output) : GameTest
         Assert.True(reachable.Contains(p), $"set down at {p}, outside the reachable ground");
         Assert.DoesNotContain(blocked, b => b.Contains(p));
         Assert.InRange(p.Y, 0.25f, 0.45f);
-        Assert.True(loose.IsKnockedOff);
     }
 
     [Theory]
