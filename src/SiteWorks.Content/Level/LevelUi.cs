@@ -136,6 +136,7 @@ public static class LevelUi
             gm.Game_Play();
         }, primary: true);
         briefing.AddComponent<PanelConfirmKey>().button = ok;
+        briefing.AddComponent<KeyboardMenu>().first = ok;
         // Low on the screen over a lighter dimmer than other panels: the briefing camera's view of the job
         // shows above it.
         briefing.GetComponent<Image>()!.color = Color.FromHex("00000040");
@@ -148,12 +149,14 @@ public static class LevelUi
         Label(world, helpCard, "HelpText", "", Centre, new Vector2(0, 30), new Vector2(640, 170), MenuStyle.BodySize, MenuStyle.Body);
         Heading(world, helpCard, "HELP", 640);
         Button(world, helpCard, "CloseButton", "Close", Bottom, new Vector2(0, 56), new Vector2(200, 62), () => help.SetActive(false));
+        help.AddComponent<KeyboardMenu>();
         help.SetActive(false);
 
         // Pause.
         var (pause, pauseCard) = ModalCard(world, canvas, "pnPause", new Vector2(520, 420));
         Label(world, pauseCard, "Title", "PAUSED", Top, new Vector2(0, -56), new Vector2(460, 60), MenuStyle.HeadingSize, MenuStyle.Body, bold: true);
-        Button(world, pauseCard, "ResumeButton", "Resume", Centre, new Vector2(0, 30), new Vector2(300, 66), gm.btn_resume, primary: true);
+        var resume = Button(world, pauseCard, "ResumeButton", "Resume", Centre, new Vector2(0, 30), new Vector2(300, 66), gm.btn_resume, primary: true);
+        pause.AddComponent<KeyboardMenu>().first = resume;
         Button(world, pauseCard, "ReplayButton", "Restart level", Centre, new Vector2(0, -50), new Vector2(300, 60), gm.OnReplay);
         Button(world, pauseCard, "MenuButton", "Main menu", Centre, new Vector2(0, -124), new Vector2(300, 60), gm.btn_MainMenu);
         pause.SetActive(false);
@@ -173,6 +176,7 @@ public static class LevelUi
         Label(world, thanks, "Thanks", "Thank you for your feedback!", Centre, Vector2.Zero, new Vector2(600, 60), MenuStyle.BodySize, MenuStyle.Good, bold: true);
         thanks.SetActive(false);
         var next = Button(world, completeCard, "NextButton", "Next level", Bottom, new Vector2(0, 150), new Vector2(300, 66), gm.btn_Next, primary: true);
+        complete.AddComponent<KeyboardMenu>().first = next;
         Button(world, completeCard, "ReplayButton", "Replay", Bottom, new Vector2(-120, 62), new Vector2(220, 58), gm.OnReplay);
         Button(world, completeCard, "MenuButton", "Main menu", Bottom, new Vector2(120, 62), new Vector2(220, 58), gm.btn_MainMenu);
         complete.SetActive(false);
@@ -180,7 +184,8 @@ public static class LevelUi
         // Game over.
         var (over, overCard) = ModalCard(world, canvas, "pnGameOver", new Vector2(560, 360));
         Label(world, overCard, "Title", "GAME OVER", Top, new Vector2(0, -60), new Vector2(500, 64), MenuStyle.HeadingSize + 4, MenuStyle.Danger, bold: true);
-        Button(world, overCard, "ReplayButton", "Try again", Centre, new Vector2(0, -10), new Vector2(300, 66), gm.OnReplay, primary: true);
+        var again = Button(world, overCard, "ReplayButton", "Try again", Centre, new Vector2(0, -10), new Vector2(300, 66), gm.OnReplay, primary: true);
+        over.AddComponent<KeyboardMenu>().first = again;
         Button(world, overCard, "MenuButton", "Main menu", Centre, new Vector2(0, -90), new Vector2(300, 60), gm.btn_MainMenu);
         over.SetActive(false);
 
@@ -195,6 +200,7 @@ public static class LevelUi
             new Vector2(580, 120), MenuStyle.BodySize, MenuStyle.Body);
         Heading(world, notBuiltCard, "UNDER CONSTRUCTION", 580);
         Button(world, notBuiltCard, "MenuButton", "Main menu", Bottom, new Vector2(0, 58), new Vector2(260, 62), gm.btn_MainMenu, primary: true);
+        notBuilt.AddComponent<KeyboardMenu>();
         notBuilt.SetActive(false);
         canvas.AddComponent<NotBuiltGuard>().panel = notBuilt;
 

@@ -88,8 +88,8 @@ public static class MainMenuScene
         var band = UiFactory.Rect(world, panel, "HazardBand", Centre, new Vector2(0f, 168f), new Vector2(520f, 16f));
         band.AddComponent<RawImage>().texture = UiTextures.HazardStripes;
 
-        UiFactory.Button(world, panel, "Play", "PLAY", Centre, new Vector2(0f, 80f), new Vector2(380f, 80f), menu.btn_Play, primary: true)
-            .SceneObject.GetComponentInChildren<Text>()!.fontSize = MenuStyle.HeadingSize;
+        var play = UiFactory.Button(world, panel, "Play", "PLAY", Centre, new Vector2(0f, 80f), new Vector2(380f, 80f), menu.btn_Play, primary: true);
+        play.SceneObject.GetComponentInChildren<Text>()!.fontSize = MenuStyle.HeadingSize;
         UiFactory.Button(world, panel, "Help", "Help", Centre, new Vector2(-150f, -40f), new Vector2(280f, 62f), menu.btn_help);
         UiFactory.Button(world, panel, "MoreGames", "More games", Centre, new Vector2(150f, -40f), new Vector2(280f, 62f), menu.btn_More_Fun);
         UiFactory.Button(world, panel, "RateUs", "Rate us", Centre, new Vector2(-150f, -118f), new Vector2(280f, 62f), () =>
@@ -98,12 +98,11 @@ public static class MainMenuScene
             menu.rate_Us_Panel?.SetActive(true);
         });
         UiFactory.Button(world, panel, "RemoveAds", "Remove ads", Centre, new Vector2(150f, -118f), new Vector2(280f, 62f), menu.btn_RemoveAds);
-        UiFactory.Button(world, panel, "Exit", "Exit", Centre, new Vector2(0f, -210f), new Vector2(220f, 58f), menu.btn_Exit, fill: MenuStyle.Danger);
-        // The hint sits on its own strip: the site behind it may be bright.
-        var strip = UiFactory.Box(world, panel, "KeysHint", new Vector2(1f, 0f), new Vector2(-240f, 30f), new Vector2(460f, 40f), MenuStyle.Backdrop);
-        strip.raycastTarget = false;
-        UiFactory.Label(world, strip.SceneObject, "Version", "Keys 7 8 9 0 change the game speed", Centre, Vector2.Zero,
-            new Vector2(430f, 30f), MenuStyle.SmallSize, MenuStyle.Muted);
+        var exit = UiFactory.Button(world, panel, "Exit", "Exit", Centre, new Vector2(0f, -210f), new Vector2(220f, 58f), menu.btn_Exit, fill: MenuStyle.Danger);
+        // Esc on the menu itself asks whether to leave.
+        var keys = panel.AddComponent<KeyboardMenu>();
+        keys.first = play;
+        keys.back = exit;
         return panel;
     }
 
@@ -117,9 +116,11 @@ public static class MainMenuScene
             "W / S or Up / Down: drive, brake, tilt\n" +
             "A / D or Left / Right: steer, slew\n" +
             "Space: hoist up     Left Ctrl: hoist down\n" +
-            "Esc: pause     Mouse: use the on-screen controls",
+            "Esc: pause     Mouse: use the on-screen controls\n" +
+            "Keys 7 8 9 0: game speed (stop, very slow, slow, normal)",
             Centre, new Vector2(0f, 10f), new Vector2(800f, 230f), MenuStyle.BodySize, MenuStyle.Body, alignment: TextAnchor.UpperLeft);
-        UiFactory.Button(world, box, "Back", "Back", Centre, new Vector2(0f, -165f), new Vector2(220f, 60f), menu.btn_help_Back, primary: true);
+        var back = UiFactory.Button(world, box, "Back", "Back", Centre, new Vector2(0f, -165f), new Vector2(220f, 60f), menu.btn_help_Back, primary: true);
+        root.AddComponent<KeyboardMenu>().back = back;
         return root;
     }
 
@@ -131,7 +132,8 @@ public static class MainMenuScene
         UiFactory.Label(world, box, "Body", "A rating in the store helps the crew a lot.", Centre, new Vector2(0f, 20f), new Vector2(560f, 40f),
             MenuStyle.BodySize, MenuStyle.Body);
         UiFactory.Button(world, box, "RateNow", "Rate now", Centre, new Vector2(135f, -85f), new Vector2(230f, 60f), menu.btn_rate_Now, primary: true);
-        UiFactory.Button(world, box, "RateLater", "Later", Centre, new Vector2(-135f, -85f), new Vector2(230f, 60f), menu.btn_rate_Later);
+        var later = UiFactory.Button(world, box, "RateLater", "Later", Centre, new Vector2(-135f, -85f), new Vector2(230f, 60f), menu.btn_rate_Later);
+        root.AddComponent<KeyboardMenu>().back = later;
         return root;
     }
 
@@ -141,7 +143,10 @@ public static class MainMenuScene
         UiFactory.Label(world, box, "Heading", "Leave the site?", Centre, new Vector2(0f, 70f), new Vector2(500f, 60f),
             MenuStyle.HeadingSize, MenuStyle.Title, bold: true);
         UiFactory.Button(world, box, "Yes", "Yes, quit", Centre, new Vector2(-125f, -60f), new Vector2(210f, 60f), menu.btn_Exit_Yes, fill: MenuStyle.Danger);
-        UiFactory.Button(world, box, "No", "No", Centre, new Vector2(125f, -60f), new Vector2(210f, 60f), menu.btn_Exit_No, primary: true);
+        var no = UiFactory.Button(world, box, "No", "No", Centre, new Vector2(125f, -60f), new Vector2(210f, 60f), menu.btn_Exit_No, primary: true);
+        var keys = root.AddComponent<KeyboardMenu>();
+        keys.back = no;
+        keys.first = no;
         return root;
     }
 
@@ -156,7 +161,7 @@ public static class MainMenuScene
 
         UiFactory.Label(world, panel, "Heading", "Choose a level", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(800f, 60f),
             MenuStyle.HeadingSize, MenuStyle.Title, bold: true);
-        UiFactory.Label(world, panel, "Hint", "Drag or use the arrows to turn the pages; click a card to start.", new Vector2(0.5f, 0f),
+        UiFactory.Label(world, panel, "Hint", "Drag, or use the arrows or the Left and Right keys to turn the pages; click a card or press Enter to start.", new Vector2(0.5f, 0f),
             new Vector2(0f, 115f), new Vector2(900f, 36f), MenuStyle.SmallSize, MenuStyle.Muted);
 
         // The viewport catches drags anywhere on it (clear image) and clips the neighbouring pages.
@@ -196,10 +201,24 @@ public static class MainMenuScene
         next.onClick.AddListener(selection.PlaySound);
         snap.prevButton = prev.SceneObject;
         snap.nextButton = next.SceneObject;
-        // Paging on past the last unlocked level is not offered: the arrow goes once a locked page shows.
-        snap.nextBtn = next.SceneObject;
+        // The list hides its nextBtn for good once a locked page shows; the arrows themselves show whenever there
+        // is a page their way (a locked page can be looked at), so that object is a stand-in nothing draws.
+        snap.nextBtn = world.CreateObject("LockedPageReached", panel);
 
-        UiFactory.Button(world, panel, "Back", "Back", new Vector2(0f, 0f), new Vector2(140f, 60f), new Vector2(200f, 60f), selection.btn_back);
+        var back = UiFactory.Button(world, panel, "Back", "Back", new Vector2(0f, 0f), new Vector2(140f, 60f), new Vector2(200f, 60f), selection.btn_back);
+        var keys = panel.AddComponent<KeyboardMenu>();
+        keys.back = back;
+        // Left and Right turn the pages.
+        keys.leftRightMoveFocus = false;
+        var pageKeys = panel.AddComponent<LevelPageKeys>();
+        pageKeys.list = snap;
+        pageKeys.selection = selection;
+        pageKeys.menu = keys;
+        // After the keys, so a page turned by a key shows its arrows in the same frame.
+        var arrows = panel.AddComponent<PageArrows>();
+        arrows.list = snap;
+        arrows.previous = prev.SceneObject;
+        arrows.next = next.SceneObject;
         return panel;
     }
 
@@ -225,6 +244,11 @@ public static class MainMenuScene
         UiFactory.Label(world, lockMark, "Why", level > 1 ? "Finish level " + (level - 1).ToString(CultureInfo.InvariantCulture) + " to unlock" : "Locked",
             new Vector2(0.5f, 0f), new Vector2(0f, -28f), new Vector2(460f, 34f), MenuStyle.SmallSize, MenuStyle.Body);
         lockMark.SetActive(false);
+        var cue = o.AddComponent<LockedCue>();
+        cue.level = level;
+        cue.card = card;
+        cue.padlock = lockMark;
+        cue.buzz = GameSounds.NotHere;
         return card;
     }
 
@@ -243,9 +267,10 @@ public static class MainMenuScene
 
         var male = UiFactory.Button(world, box, "Male", "Male", Centre, new Vector2(-140f, 70f), new Vector2(240f, 100f), check.malebtn);
         var female = UiFactory.Button(world, box, "Female", "Female", Centre, new Vector2(140f, 70f), new Vector2(240f, 100f), check.femalebtn);
-        // Each marker dims the choice it covers: choosing one dims the other.
-        check.maletext = Dimmer(world, male.SceneObject, "MaleDimmed");
-        check.femaletext = Dimmer(world, female.SceneObject, "FemaleDimmed");
+        // Choosing male switches maletext off and femaletext on (and the other way round), so femaletext is
+        // what marks the male button chosen: a lit face with a tick, the other button left as it was.
+        check.femaletext = Chosen(world, male.SceneObject, "MaleChosen", "Male");
+        check.maletext = Chosen(world, female.SceneObject, "FemaleChosen", "Female");
 
         UiFactory.Label(world, box, "AgeLabel", "Age", Centre, new Vector2(-300f, -60f), new Vector2(100f, 40f), MenuStyle.BodySize, MenuStyle.Body,
             alignment: TextAnchor.MiddleLeft);
@@ -257,8 +282,11 @@ public static class MainMenuScene
         var ageText = UiFactory.Label(world, box, "AgeValue", "18", Centre, new Vector2(290f, -60f), new Vector2(90f, 40f),
             MenuStyle.ButtonSize, MenuStyle.Title, bold: true);
 
-        UiFactory.Button(world, box, "Skip", "Skip", Centre, new Vector2(-130f, -185f), new Vector2(220f, 62f), check.skip);
+        var skip = UiFactory.Button(world, box, "Skip", "Skip", Centre, new Vector2(-130f, -185f), new Vector2(220f, 62f), check.skip);
         UiFactory.Button(world, box, "Next", "Next", Centre, new Vector2(130f, -185f), new Vector2(220f, 62f), check.next, primary: true);
+        var keys = root.AddComponent<KeyboardMenu>();
+        keys.back = skip;
+        keys.first = male;
 
         check.MainMenu = mainPanel;
         check.gender = root;
@@ -267,14 +295,18 @@ public static class MainMenuScene
         return root;
     }
 
-    private static SceneObject Dimmer(World world, SceneObject over, string name)
+    /// <summary>The look of a chosen answer over its button: site yellow with a tick by the dark caption.</summary>
+    private static SceneObject Chosen(World world, SceneObject over, string name, string caption)
     {
-        var dim = UiFactory.Fill(world, over, name, Color.FromHex("000000A0"));
-        var image = dim.GetComponent<Image>()!;
+        var face = UiFactory.Fill(world, over, name, MenuStyle.Primary);
+        var image = face.GetComponent<Image>()!;
         image.raycastTarget = false;
         image.cornerRadius = MenuStyle.Corner;
-        dim.SetActive(false);
-        return dim;
+        var label = UiFactory.Label(world, face, "Label", "\u2713 " + caption, Centre, Vector2.Zero, new Vector2(220f, 90f),
+            MenuStyle.ButtonSize, MenuStyle.PrimaryText, bold: true);
+        label.raycastTarget = false;
+        face.SetActive(false);
+        return face;
     }
 
     private static Slider BuildSlider(World world, SceneObject parent, Vector2 position, Vector2 size)

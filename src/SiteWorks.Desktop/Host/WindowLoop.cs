@@ -51,6 +51,7 @@ internal static class WindowLoop
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        MouseButtonEvents.Install(session.World.Log.LogWarning);
         Raylib.SetWindowMinSize(640, 360);
         if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return true;

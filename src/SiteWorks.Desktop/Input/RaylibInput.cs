@@ -10,6 +10,7 @@ namespace SiteWorks.Desktop.Input;
 internal static class RaylibInput
 {
     private static readonly bool[] Held = new bool[Enum.GetValues<Key>().Length];
+    private static readonly Key[] FromRaylib = BuildReverse();
 
     /// <summary>Reports this frame's keyboard (with any scripted keys on top), gamepad and pointer to the engine.</summary>
     public static void Poll(World world, bool readPointer = true, KeyScript? script = null, long frame = 0)
@@ -20,6 +21,12 @@ internal static class RaylibInput
         Array.Clear(Held);
         for (int i = 0; i < pairs.Length; i++) Held[(int)pairs[i].Key] |= Raylib.IsKeyDown(pairs[i].Raylib);
         for (int i = 0; i < pairs.Length; i++) input.SetKey(pairs[i].Key, Held[(int)pairs[i].Key]);
+        // Raylib queues every press; one already let go by the frame's end still counts as a press this frame.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = (uint)code < (uint)FromRaylib.Length ? FromRaylib[code] : Key.None;
+            if (key != Key.None && !Held[(int)key]) input.TapKey(key);
+        }
         script?.Apply(world, frame);
 
         var pad = new GamepadState { Connected = Raylib.IsGamepadAvailable(0) };
@@ -35,9 +42,31 @@ internal static class RaylibInput
         }
         world.Bindings.Apply(input, in pad);
 
-        if (!readPointer) return;
+        if (!readPointer)
+        {
+            MouseButtonEvents.Clear();
+            return;
+        }
+        // Presses and releases since the last frame, each where it happened: a click shorter than a frame counts.
+        for (int i = 0; i < MouseButtonEvents.Count; i++)
+        {
+            var (down, at) = MouseButtonEvents.At(i);
+            var p = world.UiScreen.WindowToCanvas(at);
+            if (down) world.Pointer.Down(p.X, p.Y);
+            else world.Pointer.Up(p.X, p.Y);
+        }
+        MouseButtonEvents.Clear();
         var mouse = world.UiScreen.WindowToCanvas(Raylib.GetMousePosition());
         world.Pointer.Report(mouse, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right),
             Raylib.GetMouseWheelMove());
+    }
+
+    private static Key[] BuildReverse()
+    {
+        int size = 0;
+        foreach (var (_, code) in KeyMap.Pairs) size = Math.Max(size, (int)code + 1);
+        var map = new Key[size];
+        foreach (var (key, code) in KeyMap.Pairs) map[(int)code] = key;
+        return map;
     }
 }

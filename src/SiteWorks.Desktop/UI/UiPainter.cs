@@ -49,6 +49,22 @@ internal sealed unsafe class UiPainter : IDisposable
         }
         // A mask never outlives its subtree; this only guards against a tree that threw half way.
         clips.Clear();
+        DrawFocus(world);
+    }
+
+    /// <summary>The keyboard's focus: a white ring round the selected control, with a dark edge so it shows on any fill.</summary>
+    private void DrawFocus(World world)
+    {
+        var events = world.GetSystem<EventSystem>();
+        if (events == null || !events.FocusVisible || events.currentSelectedGameObject is not { ActiveInHierarchy: true } selected) return;
+        var win = ToWindow(UiLayout.CanvasRect(selected));
+        float s = screen.Scale;
+        float grow = 6f * s, thick = MathF.Max(2f, 3f * s);
+        var ring = new Rectangle(win.X - grow, win.Y - grow, win.Width + 2f * grow, win.Height + 2f * grow);
+        float roundness = Math.Clamp(2f * 16f * s / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)), 0f, 1f);
+        var edge = new Rectangle(ring.X - thick, ring.Y - thick, ring.Width + 2f * thick, ring.Height + 2f * thick);
+        Raylib.DrawRectangleRoundedLinesEx(edge, roundness, 8, thick, new Raylib_cs.Color(20, 20, 20, 200));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, thick, new Raylib_cs.Color(255, 255, 255, 255));
     }
 
     private void Collect(IReadOnlyList<SceneObject> roots)

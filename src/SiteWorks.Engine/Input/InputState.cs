@@ -88,6 +88,18 @@ public sealed class InputState
         held[i] = isDown;
     }
 
+    /// <summary>
+    /// Takes this frame's press of a key for the caller: later readers in the frame no longer see it go down
+    /// (a menu that acted on Enter or Esc keeps a panel under it from acting too). True when it was down.
+    /// </summary>
+    public bool ConsumeKeyDown(Key key)
+    {
+        int i = (int)key;
+        bool was = downThisFrame[i];
+        downThisFrame[i] = false;
+        return was;
+    }
+
     /// <summary>A press and release within one frame (tests, injected input).</summary>
     public void TapKey(Key key)
     {

@@ -52,7 +52,30 @@ public sealed class PlatformServices
 
     public void StopActivityIndicator() => ActivityIndicator.Stop();
 
-    public bool OpenUrl(string url) => UrlOpener.Open(url);
+    /// <summary>
+    /// Hands an address to the opener. When it cannot be opened — refused, or no browser starts, now or a moment
+    /// later — the player is told in a notice, with the address to type in by hand.
+    /// </summary>
+    public bool OpenUrl(string url)
+    {
+        if (!UrlPolicy.IsAllowed(url, out _))
+        {
+            UrlOpener.Open(url);
+            world.Notices.Show(string.IsNullOrEmpty(url) ? "That page is not available yet." : "That address cannot be opened.", NoticeSeconds);
+            return false;
+        }
+        bool opened = UrlOpener.Open(url);
+        if (opened) UrlOpenWatch.Of(world);
+        else TellNotOpened(url);
+        return opened;
+    }
+
+    private const float NoticeSeconds = 8f;
+
+    /// <summary>The text of the notice for an address no browser could be started for.</summary>
+    public static string NotOpenedMessage(string url) => "No web browser could be started. The address is:\n" + url;
+
+    internal void TellNotOpened(string url) => world.Notices.Show(NotOpenedMessage(url), NoticeSeconds);
 
     public void Quit()
     {

@@ -12,6 +12,9 @@ public sealed class ProcessUrlOpener : IUrlOpener
     private readonly DebugLog log;
     private readonly string opener;
 
+    // Openers still running: one that ends with a failure found no browser for its address.
+    private readonly List<(Process Process, string Url)> running = new();
+
     public ProcessUrlOpener(DebugLog log, string opener = "xdg-open")
     {
         this.log = log;
@@ -29,13 +32,31 @@ public sealed class ProcessUrlOpener : IUrlOpener
         {
             var info = new ProcessStartInfo(opener) { UseShellExecute = false, CreateNoWindow = true };
             info.ArgumentList.Add(url);
-            using var process = Process.Start(info);
-            return process != null;
+            var process = Process.Start(info);
+            if (process == null) return false;
+            running.Add((process, url));
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             log.LogWarning($"Address not opened: {e.Message}");
             return false;
+        }
+    }
+
+    public void CollectLateFailures(List<string> into)
+    {
+        for (int i = running.Count - 1; i >= 0; i--)
+        {
+            var (process, url) = running[i];
+            if (!process.HasExited) continue;
+            if (process.ExitCode != 0)
+            {
+                log.LogWarning($"Address not opened: {opener} ended with code {process.ExitCode}.");
+                into.Add(url);
+            }
+            process.Dispose();
+            running.RemoveAt(i);
         }
     }
 }

@@ -6,7 +6,7 @@ namespace SiteWorks.Engine.UI;
 /// A value in a range, set by pressing or dragging along the slider's rectangle (left to right). The fill
 /// rectangle grows to the value and the handle sits at it.
 /// </summary>
-public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerEnterHandler, IPointerExitHandler
+public sealed class Slider : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerEnterHandler, IPointerExitHandler
 {
     private float sliderValue;
 
@@ -25,6 +25,9 @@ public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, 
     public RectTransform? handleRect;
 
     public SliderValueChangedEvent onValueChanged { get; private set; } = new();
+
+    /// <summary>The player let go of the slider (the pointer lifted, or a key stepped it): a volume slider plays its sound here.</summary>
+    public ButtonClickedEvent onRelease { get; private set; } = new();
 
     public bool IsHovered { get; private set; }
 
@@ -99,6 +102,14 @@ public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, 
 
     void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => SetFromPointer(eventData.position);
 
+    void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => Released();
+
+    /// <summary>Tells the release listeners, as a lifted pointer does.</summary>
+    public void Released()
+    {
+        if (IsInteractable()) onRelease.Invoke(World, this);
+    }
+
     void IBeginDragHandler.OnBeginDrag(PointerEventData eventData) => IsDragged = IsInteractable();
 
     void IDragHandler.OnDrag(PointerEventData eventData) => SetFromPointer(eventData.position);
@@ -113,5 +124,6 @@ public sealed class Slider : Component, IPointerDownHandler, IBeginDragHandler, 
     {
         sliderValue = ((Slider)source).sliderValue;
         onValueChanged = new SliderValueChangedEvent();
+        onRelease = new ButtonClickedEvent();
     }
 }

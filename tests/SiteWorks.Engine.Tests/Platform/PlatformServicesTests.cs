@@ -65,4 +65,59 @@ public class PlatformServicesTests
         Assert.Single(sim.LogLines, l => l.StartsWith("Screen never sleep", StringComparison.Ordinal));
         Assert.Equal(PlatformKind.Other, Application.platform);
     }
+
+    /// <summary>An opener that finds no browser: at once, or (like xdg-open) a moment after it was started.</summary>
+    private sealed class NoBrowser(bool late) : IUrlOpener
+    {
+        private readonly List<string> started = new();
+
+        public bool Open(string url)
+        {
+            if (!late) return false;
+            started.Add(url);
+            return true;
+        }
+
+        public void CollectLateFailures(List<string> into)
+        {
+            into.AddRange(started);
+            started.Clear();
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void When_no_browser_starts_the_player_is_told_and_shown_the_address(bool late)
+    {
+        var sim = new Simulation();
+        sim.World.Platform.UrlOpener = new NoBrowser(late);
+        const string url = "https://store.example/games";
+        sim.World.Platform.OpenUrl(url);
+        sim.Step();
+        Assert.True(sim.World.Notices.IsShowing(PlatformServices.NotOpenedMessage(url)));
+        Assert.Contains(url, PlatformServices.NotOpenedMessage(url));
+        sim.Step(5);
+        Assert.Equal(1, sim.World.Notices.Count);
+    }
+
+    [Theory]
+    [InlineData("", "That page is not available yet.")]
+    [InlineData("file:///etc/passwd", "That address cannot be opened.")]
+    public void An_address_that_is_missing_or_refused_says_so_instead_of_doing_nothing(string url, string notice)
+    {
+        var sim = new Simulation();
+        Application.OpenURL(url);
+        Assert.True(sim.World.Notices.IsShowing(notice));
+        Assert.Empty(sim.OpenedUrls);
+    }
+
+    [Fact]
+    public void An_address_handed_over_shows_no_notice()
+    {
+        var sim = new Simulation();
+        Application.OpenURL("https://store.example/games");
+        sim.Step(3);
+        Assert.Equal(0, sim.World.Notices.Count);
+    }
 }

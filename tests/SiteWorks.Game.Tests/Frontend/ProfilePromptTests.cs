@@ -19,7 +19,12 @@ public class ProfilePromptTests
 
         run.Click("MenuCanvas/ProfilePrompt/Box/Male");
         Assert.Contains("1", run.Sim.LogLines);
-        Assert.True(run.Object("MenuCanvas/ProfilePrompt/Box/Female/FemaleDimmed").ActiveSelf);
+        // The chosen answer is the one that lights up; the other stays as it was.
+        Assert.True(run.Object("MenuCanvas/ProfilePrompt/Box/Male/MaleChosen").ActiveSelf);
+        Assert.False(run.Object("MenuCanvas/ProfilePrompt/Box/Female/FemaleChosen").ActiveSelf);
+        run.Click("MenuCanvas/ProfilePrompt/Box/Female");
+        Assert.True(run.Object("MenuCanvas/ProfilePrompt/Box/Female/FemaleChosen").ActiveSelf);
+        Assert.False(run.Object("MenuCanvas/ProfilePrompt/Box/Male/MaleChosen").ActiveSelf);
         run.Click("MenuCanvas/ProfilePrompt/Box/Next");
         Assert.False(run.Object("MenuCanvas/ProfilePrompt").ActiveSelf);
         Assert.True(run.Object("MenuCanvas/MainMenu").ActiveSelf);

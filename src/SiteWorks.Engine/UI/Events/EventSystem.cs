@@ -36,6 +36,12 @@ public sealed class EventSystem : IPointerPhase, IObjectRemoval
 
     public void SetSelectedGameObject(SceneObject? o) => currentSelectedGameObject = o;
 
+    /// <summary>
+    /// Whether the selected object shows a focus ring: set when the keyboard moves the selection, cleared by
+    /// the next press of the pointer.
+    /// </summary>
+    public bool FocusVisible { get; set; }
+
     void IPointerPhase.ProcessPointer()
     {
         var pointer = world.Pointer;
@@ -85,6 +91,7 @@ public sealed class EventSystem : IPointerPhase, IObjectRemoval
         data.pointerDrag = FindHandlerUpwards<IDragHandler>(hit);
 
         currentSelectedGameObject = SelectableOf(press);
+        FocusVisible = false;
         if (downTarget != null) Send<IPointerDownHandler>(downTarget, static (h, d) => h.OnPointerDown(d));
     }
 

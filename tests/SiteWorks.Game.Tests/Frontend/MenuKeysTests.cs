@@ -1,0 +1,187 @@
+using SiteWorks.Engine.Input;
+using SiteWorks.Engine.UI;
+using SiteWorks.Game.Core;
+using SiteWorks.Game.Frontend;
+
+namespace SiteWorks.Game.Tests.Frontend;
+
+/// <summary>The front end from the keyboard alone: Esc backs out, arrows and Tab move a visible focus, Enter presses.</summary>
+public class MenuKeysTests
+{
+    private static FrontendRun Menu(bool firstLaunch = false, int unlock = 1, int level = 1)
+    {
+        var run = new FrontendRun();
+        if (!firstLaunch) run.Sim.Settings.Set("Gender", 1);
+        run.Sim.Settings.Set("levelUnlock", unlock);
+        run.Sim.Settings.Set("level", level);
+        run.LaunchToMenu();
+        return run;
+    }
+
+    private static void Press(FrontendRun run, params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            run.Sim.Input.TapKey(key);
+            run.Sim.Step();
+        }
+    }
+
+    private static bool On(FrontendRun run, string path) => run.Object(path).ActiveInHierarchy;
+
+    private static string? Focused(FrontendRun run) =>
+        run.World.EventSystem.FocusVisible ? run.World.EventSystem.currentSelectedGameObject?.Name : null;
+
+    /// <summary>Esc closes the panel on top or goes back one screen; on the menu itself it asks to leave.</summary>
+    [Theory]
+    [InlineData("help", "MenuCanvas/MainMenu/Help", "MenuCanvas/HelpScreen", "MenuCanvas/MainMenu")]
+    [InlineData("rate us", "MenuCanvas/MainMenu/RateUs", "MenuCanvas/RateUsPanel", "MenuCanvas/MainMenu")]
+    [InlineData("exit confirm", "MenuCanvas/MainMenu/Exit", "MenuCanvas/ExitPanel", "MenuCanvas/MainMenu")]
+    [InlineData("level selection", "MenuCanvas/MainMenu/Play", "MenuCanvas/LevelSelection", "MenuCanvas/MainMenu")]
+    [InlineData("profile prompt", null, "MenuCanvas/ProfilePrompt", "MenuCanvas/MainMenu")]
+    [InlineData("main menu", null, "MenuCanvas/MainMenu/Exit", "MenuCanvas/ExitPanel")]
+    public void Esc_closes_the_top_panel_or_goes_back_one_screen(string what, string? open, string closes, string shows)
+    {
+        var run = Menu(firstLaunch: what == "profile prompt");
+        if (open != null) run.Click(open);
+        Assert.True(On(run, closes), $"{what} is not open");
+        Press(run, Key.Escape);
+        if (what != "main menu") Assert.False(On(run, closes), $"Esc left the {what} open");
+        Assert.True(On(run, shows), $"after Esc on the {what}, {shows} is not showing");
+        Assert.False(run.World.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void The_first_key_shows_the_focus_on_play_and_arrows_walk_the_buttons_where_they_lie()
+    {
+        var run = Menu();
+        Assert.Null(Focused(run));
+        Press(run, Key.Down);
+        Assert.Equal("Play", Focused(run));
+        Press(run, Key.Down);
+        Assert.Equal("Help", Focused(run));
+        Press(run, Key.Right);
+        Assert.Equal("MoreGames", Focused(run));
+        Press(run, Key.Down);
+        Assert.Equal("RemoveAds", Focused(run));
+        Press(run, Key.Down);
+        Assert.Equal("Exit", Focused(run));
+        // Nothing further down: the focus stays.
+        Press(run, Key.Down);
+        Assert.Equal("Exit", Focused(run));
+        Press(run, Key.Up, Key.Up, Key.Left, Key.Enter);
+        Assert.True(On(run, "MenuCanvas/HelpScreen"));
+        // Only the open panel's buttons can be reached now.
+        Press(run, Key.Tab);
+        Assert.Equal("Back", Focused(run));
+        Press(run, Key.Enter);
+        Assert.True(On(run, "MenuCanvas/MainMenu"));
+    }
+
+    [Fact]
+    public void Tab_goes_round_in_reading_order_shift_tab_back_and_a_click_hides_the_focus()
+    {
+        var run = Menu();
+        var order = new List<string?>();
+        for (int i = 0; i < 7; i++)
+        {
+            Press(run, Key.Tab);
+            order.Add(Focused(run));
+        }
+        Assert.Equal(["Play", "Help", "MoreGames", "RateUs", "RemoveAds", "Exit", "Play"], order);
+        run.Sim.Input.SetKey(Key.LeftShift, true);
+        Press(run, Key.Tab);
+        run.Sim.Input.SetKey(Key.LeftShift, false);
+        Assert.Equal("Exit", Focused(run));
+
+        run.Click("MenuCanvas/MainMenu/RateUs");
+        Assert.Null(Focused(run));
+        // The rate-us panel covers the menu: Tab reaches only its two buttons.
+        Press(run, Key.Tab, Key.Tab, Key.Tab);
+        Assert.Contains(Focused(run), new[] { "RateNow", "RateLater" });
+    }
+
+    [Fact]
+    public void On_the_profile_prompt_the_keys_choose_an_answer_that_looks_chosen_and_go_on()
+    {
+        var run = Menu(firstLaunch: true);
+        Press(run, Key.Down);
+        Assert.Equal("Male", Focused(run));
+        Press(run, Key.Right, Key.Enter);
+        Assert.True(On(run, "MenuCanvas/ProfilePrompt/Box/Female/FemaleChosen"));
+        Assert.False(On(run, "MenuCanvas/ProfilePrompt/Box/Male/MaleChosen"));
+        // Down to the age slider; Left and Right move it.
+        Press(run, Key.Down);
+        Assert.Equal("AgeSlider", Focused(run));
+        var slider = run.Object("MenuCanvas/ProfilePrompt/Box/AgeSlider").GetComponent<Slider>()!;
+        Press(run, Key.Right, Key.Right);
+        Assert.True(slider.value > 18f, $"age {slider.value}");
+        Press(run, Key.Down, Key.Right, Key.Enter);
+        Assert.True(On(run, "MenuCanvas/MainMenu"));
+        Assert.False(On(run, "MenuCanvas/ProfilePrompt"));
+    }
+
+    /// <summary>On every page of the list each arrow shows exactly while there is a page its way, whichever way the pages were turned.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void The_page_arrows_show_whenever_there_is_a_page_that_way_on_every_page(int unlock)
+    {
+        var run = Menu(unlock: unlock);
+        run.Click("MenuCanvas/MainMenu/Play");
+        var list = run.World.FindObjectOfType<ScrollSnapRect>()!;
+        int pages = list.PageCount;
+        Assert.Equal(7, pages);
+        void Check(int page)
+        {
+            Assert.Equal(page, list.CurrentPage);
+            Assert.Equal(page > 0, On(run, "MenuCanvas/LevelSelection/PrevPage"));
+            Assert.Equal(page < pages - 1, On(run, "MenuCanvas/LevelSelection/NextPage"));
+        }
+        Check(0);
+        // Forward by the keys, back by the arrow buttons, forward again by the arrows.
+        for (int page = 1; page < pages; page++)
+        {
+            Press(run, Key.Right);
+            Check(page);
+        }
+        for (int page = pages - 2; page >= 0; page--)
+        {
+            run.Click("MenuCanvas/LevelSelection/PrevPage");
+            Check(page);
+        }
+        for (int page = 1; page < pages; page++)
+        {
+            run.Click("MenuCanvas/LevelSelection/NextPage");
+            Check(page);
+        }
+        Press(run, Key.Right);
+        Check(pages - 1);
+    }
+
+    [Fact]
+    public void A_locked_level_answers_a_click_or_Enter_with_a_cue_and_stays_in_the_menu()
+    {
+        var run = Menu(unlock: 2);
+        run.Click("MenuCanvas/MainMenu/Play");
+        Press(run, Key.Right, Key.Right);
+        Assert.True(run.Sim.RunUntil(() => !run.World.FindObjectOfType<ScrollSnapRect>()!.IsSnapping, 2f));
+        run.Click("MenuCanvas/LevelSelection/LevelList/Pages/Page3/Level3");
+        Assert.True(run.World.Notices.IsShowing("Level 3 is locked: finish level 2 first."));
+        Assert.Equal("MainMenu", run.SceneName);
+        Assert.Equal(1, Preferences.Instance.Level);
+
+        run.Sim.RunFor(3f);
+        Assert.False(run.World.Notices.IsShowing("Level 3 is locked: finish level 2 first."));
+        Press(run, Key.Enter);
+        Assert.True(run.World.Notices.IsShowing("Level 3 is locked: finish level 2 first."));
+        Assert.Equal("MainMenu", run.SceneName);
+
+        // An open level plays on Enter.
+        Press(run, Key.Left, Key.Enter);
+        run.Sim.Step();
+        Assert.Equal(2, Preferences.Instance.Level);
+        Assert.Equal("Loading", run.SceneName);
+    }
+}
