@@ -16,7 +16,8 @@ public sealed class EscapeToPause : Component
 
     protected override void OnFrame()
     {
-        if (!World.Input.GetKeyDown(Key.Escape)) return;
+        // A "press a key" prompt takes Esc as its cancel.
+        if (World.Input.KeyCapture != null || !World.Input.GetKeyDown(Key.Escape)) return;
         var gm = GetComponent<GameManager>();
         if (gm == null) return;
         if (gm.pnPause is { ActiveSelf: true }) gm.btn_resume();

@@ -44,6 +44,7 @@ public static class LevelScene
         gmObject.SetActive(false);
         var source = gmObject.AddComponent<AudioSource>();
         source.Loop = true;
+        source.channel = AudioChannel.Music;
         var gm = gmObject.AddComponent<GameManager>();
         var escape = gmObject.AddComponent<EscapeToPause>();
         gm.gamPlayMusic = GameSounds.Music;

@@ -153,12 +153,14 @@ public static class LevelUi
         help.SetActive(false);
 
         // Pause.
-        var (pause, pauseCard) = ModalCard(world, canvas, "pnPause", new Vector2(520, 420));
+        var (pause, pauseCard) = ModalCard(world, canvas, "pnPause", new Vector2(520, 480));
         Label(world, pauseCard, "Title", "PAUSED", Top, new Vector2(0, -56), new Vector2(460, 60), MenuStyle.HeadingSize, MenuStyle.Body, bold: true);
-        var resume = Button(world, pauseCard, "ResumeButton", "Resume", Centre, new Vector2(0, 30), new Vector2(300, 66), gm.btn_resume, primary: true);
+        var resume = Button(world, pauseCard, "ResumeButton", "Resume", Centre, new Vector2(0, 60), new Vector2(300, 66), gm.btn_resume, primary: true);
         pause.AddComponent<KeyboardMenu>().first = resume;
-        Button(world, pauseCard, "ReplayButton", "Restart level", Centre, new Vector2(0, -50), new Vector2(300, 60), gm.OnReplay);
-        Button(world, pauseCard, "MenuButton", "Main menu", Centre, new Vector2(0, -124), new Vector2(300, 60), gm.btn_MainMenu);
+        Button(world, pauseCard, "ReplayButton", "Restart level", Centre, new Vector2(0, -20), new Vector2(300, 60), gm.OnReplay);
+        // Settings open over the pause panel, the game held behind both.
+        var settingsButton = Button(world, pauseCard, "SettingsButton", "Settings", Centre, new Vector2(0, -94), new Vector2(300, 60), null);
+        Button(world, pauseCard, "MenuButton", "Main menu", Centre, new Vector2(0, -168), new Vector2(300, 60), gm.btn_MainMenu);
         pause.SetActive(false);
 
         // Level complete: the results first, the verdict prompt (and its thank-you) a moment later below them.
@@ -203,6 +205,10 @@ public static class LevelUi
         notBuilt.AddComponent<KeyboardMenu>();
         notBuilt.SetActive(false);
         canvas.AddComponent<NotBuiltGuard>().panel = notBuilt;
+
+        // On top of every panel: it opens over the pause panel.
+        var settings = SettingsPanel.Build(world, canvas, GameSounds.Click);
+        settingsButton.onClick.AddListener(settings.Open);
 
         gm.pnMissionBriefing = briefing;
         gm.pnMission_OnHelpBtn = help;

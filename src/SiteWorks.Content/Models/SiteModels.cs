@@ -100,6 +100,9 @@ public static class SiteModels
         Part(model, "Shaft", Shapes.Box(0.7f, 0.25f, 1.6f), Palette.SafetyGreen, new Vector3(0, 0, -0.5f));
         Part(model, "HeadL", Shapes.Box(0.4f, 0.25f, 1.3f), Palette.SafetyGreen, new Vector3(-0.42f, 0, 0.55f), new Vector3(0, 40, 0));
         Part(model, "HeadR", Shapes.Box(0.4f, 0.25f, 1.3f), Palette.SafetyGreen, new Vector3(0.42f, 0, 0.55f), new Vector3(0, -40, 0));
+        // Markers have a material of their own, which the colour-safe setting recolours.
+        var marker = Game.Options.MarkerColours.Of(parent.World).Material(Palette.SafetyGreen, unlit: false);
+        for (int i = 0; i < model.Transform.ChildCount; i++) model.Transform.GetChild(i).SceneObject.GetComponent<MeshRenderer>()!.Material = marker;
         return a;
     }
 
@@ -108,7 +111,7 @@ public static class SiteModels
     {
         var m = Pivot(parent, name, position);
         var ring = Part(m, "Ring", Shapes.Cylinder(radius, 0.06f, 24), color.WithAlpha(0.55f), new Vector3(0, 0.05f, 0));
-        ring.GetComponent<MeshRenderer>()!.Material = new Material(color.WithAlpha(0.55f), null, "Marker") { Unlit = true };
+        ring.GetComponent<MeshRenderer>()!.Material = Game.Options.MarkerColours.Of(parent.World).Material(color.WithAlpha(0.55f), unlit: true);
         return m;
     }
 

@@ -39,6 +39,12 @@ public static class MainMenuScene
         var rate = BuildRateUs(world, canvas, menu);
         var exit = BuildExit(world, canvas, menu);
         var prompt = BuildProfilePrompt(world, canvas, mainPanel);
+        var settings = SettingsPanel.Build(world, canvas, GameSounds.Click);
+        UiFactory.Button(world, mainPanel, "Settings", "Settings", Centre, new Vector2(-125f, -205f), new Vector2(230f, 58f), () =>
+        {
+            menu.PlaySound();
+            settings.Open();
+        });
 
         menu.MainMenu = mainPanel;
         menu.helpScreen = help;
@@ -98,7 +104,7 @@ public static class MainMenuScene
             menu.rate_Us_Panel?.SetActive(true);
         });
         UiFactory.Button(world, panel, "RemoveAds", "Remove ads", Centre, new Vector2(150f, -118f), new Vector2(280f, 62f), menu.btn_RemoveAds);
-        var exit = UiFactory.Button(world, panel, "Exit", "Exit", Centre, new Vector2(0f, -210f), new Vector2(220f, 58f), menu.btn_Exit, fill: MenuStyle.Danger);
+        var exit = UiFactory.Button(world, panel, "Exit", "Exit", Centre, new Vector2(125f, -205f), new Vector2(230f, 58f), menu.btn_Exit, fill: MenuStyle.Danger);
         // Esc on the menu itself asks whether to leave.
         var keys = panel.AddComponent<KeyboardMenu>();
         keys.first = play;
@@ -244,6 +250,14 @@ public static class MainMenuScene
         UiFactory.Label(world, lockMark, "Why", level > 1 ? "Finish level " + (level - 1).ToString(CultureInfo.InvariantCulture) + " to unlock" : "Locked",
             new Vector2(0.5f, 0f), new Vector2(0f, -28f), new Vector2(460f, 34f), MenuStyle.SmallSize, MenuStyle.Body);
         lockMark.SetActive(false);
+        // An open level's lower half invites a click (or Enter).
+        var playMark = UiFactory.Box(world, o, "PlayMark", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(260f, 64f), MenuStyle.Primary, 32f);
+        playMark.raycastTarget = false;
+        UiFactory.Label(world, playMark.SceneObject, "Text", "PLAY  \u2192", Centre, Vector2.Zero, new Vector2(240f, 60f), MenuStyle.ButtonSize,
+            MenuStyle.PrimaryText, bold: true);
+        var openMark = o.AddComponent<OpenCardMark>();
+        openMark.card = card;
+        openMark.mark = playMark.SceneObject;
         var cue = o.AddComponent<LockedCue>();
         cue.level = level;
         cue.card = card;

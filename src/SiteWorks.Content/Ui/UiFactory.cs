@@ -119,4 +119,32 @@ public static class UiFactory
         bar.raycastTarget = false;
         return (back.SceneObject, bar);
     }
+
+    /// <summary>A rounded slider: a slate track, a yellow fill up to the value and a white round handle on it.</summary>
+    public static Engine.UI.Slider Slider(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var track = Box(world, parent, name, anchor, position, size, MenuStyle.Secondary, size.Y / 2f);
+        var slider = track.SceneObject.AddComponent<Engine.UI.Slider>();
+        var fill = world.CreateObject("Fill", track.SceneObject);
+        var fillRect = fill.AddComponent<RectTransform>();
+        fillRect.anchorMin = Vector2.Zero;
+        fillRect.anchorMax = new Vector2(0f, 1f);
+        fillRect.sizeDelta = Vector2.Zero;
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.color = MenuStyle.Primary;
+        fillImage.cornerRadius = size.Y / 2f;
+        fillImage.raycastTarget = false;
+        var handle = world.CreateObject("Handle", track.SceneObject);
+        var handleRect = handle.AddComponent<RectTransform>();
+        handleRect.anchorMin = new Vector2(0f, 0.5f);
+        handleRect.anchorMax = new Vector2(0f, 0.5f);
+        handleRect.sizeDelta = new Vector2(size.Y + 14f, size.Y + 14f);
+        var handleImage = handle.AddComponent<Image>();
+        handleImage.color = Color.White;
+        handleImage.cornerRadius = (size.Y + 14f) / 2f;
+        handleImage.raycastTarget = false;
+        slider.fillRect = fillRect;
+        slider.handleRect = handleRect;
+        return slider;
+    }
 }

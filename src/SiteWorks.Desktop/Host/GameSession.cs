@@ -36,6 +36,9 @@ internal sealed class GameSession : IDisposable
     /// <summary>Debug-log lines a session keeps in memory.</summary>
     public const int InMemoryLogLines = 2000;
 
+    /// <summary>The player's settings (sound, screen, keys) in the data folder, beside the progress and apart from it.</summary>
+    public const string OptionsFileName = "options.dat";
+
     /// <summary>The analytics file in the data folder.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
 
@@ -84,6 +87,7 @@ internal sealed class GameSession : IDisposable
         // The log of a run reads as the road the player took through the screens.
         world.Scenes.SceneLoaded += scene => world.Log.Log($"Scene loaded: {scene.Name}");
         world.Settings = LoadSettings(dataDir, world, readOnly: secondCopy);
+        world.Options = LoadSettings(dataDir, world, readOnly: secondCopy, OptionsFileName);
         // Custom events and the player's profile go to a JSON-lines file beside the settings; a file that
         // cannot be written is reported once in the log and play goes on without it.
         world.Analytics = new JsonLinesAnalytics(Path.Combine(dataDir, AnalyticsFileName), reportFailure: world.Log.LogWarning);
@@ -93,6 +97,7 @@ internal sealed class GameSession : IDisposable
         world.Launch.Headless = options.Headless;
 
         GameSounds.AddTo(world.Audio);
+        ApplyOptions(world, options);
 
         DesktopTestScenes.Register(world);
         bool hasContent = false;
@@ -118,17 +123,27 @@ internal sealed class GameSession : IDisposable
     /// The crash-safe settings file in the data folder. A folder that cannot be written leaves the game
     /// playable with settings kept for this run only.
     /// </summary>
-    private static ISettingsStore LoadSettings(string dataDir, World world, bool readOnly)
+    private static ISettingsStore LoadSettings(string dataDir, World world, bool readOnly, string fileName = FileSettingsStore.FileName)
     {
         try
         {
-            return new FileSettingsStore(dataDir, world.Log, readOnly: readOnly);
+            return new FileSettingsStore(dataDir, world.Log, readOnly: readOnly, fileName: fileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             world.Log.LogError($"Settings folder {dataDir} cannot be used ({e.Message}); progress is kept for this run only.");
             return new MemorySettingsStore();
         }
+    }
+
+    /// <summary>The player's saved settings, then what the command line asks for this run (not saved).</summary>
+    private static void ApplyOptions(World world, LaunchOptions options)
+    {
+        Game.Options.GameOptions.Of(world).ApplyAll();
+        var display = world.Display;
+        if (options.SizeGiven) (display.Width, display.Height) = (options.Width, options.Height);
+        if (options.Fullscreen) display.Mode = Engine.Display.WindowMode.Borderless;
+        if (options.NoVsync) display.VSync = false;
     }
 
     public void LoadStartScene()

@@ -24,20 +24,21 @@ internal static class WindowLoop
     public static bool OpenWindow(GameSession session, string title)
     {
         var o = session.Options;
-        using var display = DisplayCheck.Check(out string? problem);
+        using var xConnection = DisplayCheck.Check(out string? problem);
         if (problem != null)
         {
             Console.Error.WriteLine(problem);
             return false;
         }
         var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        var display = session.World.Display;
         // Benchmarks measure the work of a frame, not the wait for the display.
-        if (!o.NoVsync && !o.Bench) flags |= ConfigFlags.VSyncHint;
+        if (display.VSync && !o.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         try
         {
-            Raylib.InitWindow(o.Width, o.Height, title);
+            Raylib.InitWindow(display.Width, display.Height, title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -53,7 +54,6 @@ internal static class WindowLoop
         Raylib.SetExitKey(KeyboardKey.Null);
         MouseButtonEvents.Install(session.World.Log.LogWarning);
         Raylib.SetWindowMinSize(640, 360);
-        if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return true;
     }
 
@@ -98,6 +98,7 @@ internal static class WindowLoop
         var stats = new FrameStats(o.Bench ? (int)Math.Min(o.Frames ?? FrameStats.MaxWindow, FrameStats.MaxWindow) : 0);
         var pointerScript = new PointerScript(o.ScriptClicks, o.ScriptDrags);
         var keyScript = o.ScriptKeys.Count > 0 ? new KeyScript(o.ScriptKeys) : null;
+        var windowMode = new WindowModeApplier(o.Bench, world.Display.Width, world.Display.Height);
         var shots = o.ScreenshotsAt;
         int nextShot = 0;
 
@@ -119,6 +120,7 @@ internal static class WindowLoop
                 float dt = o.FixedStep ? (float)LaunchOptions.HeadlessFrameSeconds : (float)(now - last);
                 last = now;
 
+                windowMode.Apply(world.Display);
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 world.UiScreen.SetWindowSize(width, height);
                 // Under --autoplay the scripted player has the pointer (it drags cards): the real mouse would let go of them.

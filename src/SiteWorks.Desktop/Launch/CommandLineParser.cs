@@ -27,8 +27,8 @@ public static class CommandLineParser
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the settings file and the log." };
         var logConsole = new Option<bool>("--log-console") { Description = "Also write the debug log to the console." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 toggles)." };
-        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
+        var width = new Option<int?>("--width") { Description = "Window width in pixels (default: the size chosen in the settings, else 1280)." };
+        var height = new Option<int?>("--height") { Description = "Window height in pixels (default: the size chosen in the settings, else 720)." };
         var mute = new Option<bool>("--mute") { Description = "No sound." };
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh." };
         var scriptClick = new Option<string[]>("--script-click") { Description = "Press the pointer at X,Y (reference units, y from the top) on frame F and release it on the next: X,Y,F. Repeatable." };
@@ -80,8 +80,9 @@ public static class CommandLineParser
             DataDir = result.GetValue(dataDir),
             LogConsole = result.GetValue(logConsole),
             Fullscreen = result.GetValue(fullscreen),
-            Width = result.GetValue(width),
-            Height = result.GetValue(height),
+            Width = result.GetValue(width) ?? 1280,
+            Height = result.GetValue(height) ?? 720,
+            SizeGiven = result.GetValue(width) != null || result.GetValue(height) != null,
             Mute = result.GetValue(mute),
             NoVsync = result.GetValue(noVsync),
             FixedStep = result.GetValue(fixedStep),

@@ -18,6 +18,9 @@ public sealed record LaunchOptions
     public bool Fullscreen { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+
+    /// <summary>Whether --width or --height was given: the window size then wins over the one in the settings.</summary>
+    public bool SizeGiven { get; init; }
     public bool Mute { get; init; }
     public bool NoVsync { get; init; }
 

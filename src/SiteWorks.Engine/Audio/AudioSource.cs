@@ -10,6 +10,9 @@ public sealed class AudioSource : Component
 
     public bool Loop;
 
+    /// <summary>Which of the player's volumes (music, effects) scales this source.</summary>
+    public AudioChannel channel = AudioChannel.Effects;
+
     /// <summary>Distance fall-off for positioned sound: full volume within the minimum, silent past the maximum.</summary>
     public float MinDistance = 1f;
 
@@ -32,7 +35,7 @@ public sealed class AudioSource : Component
     {
         Stop();
         if (Clip == null || !IsActiveAndEnabled) return;
-        appliedVolume = Math.Clamp(Volume, 0f, 1f);
+        appliedVolume = Effective();
         voice = World.Audio.Backend.Play(Clip, appliedVolume, Loop);
     }
 
@@ -47,7 +50,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || !IsActiveAndEnabled) return;
-        World.Audio.Backend.Play(clip, Math.Clamp(Volume * volumeScale, 0f, 1f), false);
+        World.Audio.Backend.Play(clip, Math.Clamp(Volume * volumeScale, 0f, 1f) * World.Audio.ChannelVolume(channel), false);
     }
 
     /// <summary>
@@ -86,8 +89,13 @@ public sealed class AudioSource : Component
             Volume = fadeFrom + (fadeTarget - fadeFrom) * t;
             fading = t < 1f;
         }
-        if (voice == 0 || Volume == appliedVolume) return;
-        appliedVolume = Math.Clamp(Volume, 0f, 1f);
+        if (voice == 0) return;
+        float effective = Effective();
+        if (effective == appliedVolume) return;
+        appliedVolume = effective;
         World.Audio.Backend.SetVolume(voice, appliedVolume);
     }
+
+    // The source's own volume times the player's volume for its channel.
+    private float Effective() => Math.Clamp(Volume, 0f, 1f) * World.Audio.ChannelVolume(channel);
 }

@@ -6,6 +6,8 @@ public sealed class AudioSystem : IFrameAdvance
     private IAudioBackend backend = new NullAudioBackend();
     private bool paused;
     private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
     public FrameStage Stage => FrameStage.Audio;
@@ -43,6 +45,22 @@ public sealed class AudioSystem : IFrameAdvance
             backend.SetMasterVolume(masterVolume);
         }
     }
+
+    /// <summary>The player's music volume, 0…1; playing music follows at once.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    /// <summary>The player's volume of everything else (machines, clicks, cues), 0…1.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    public float ChannelVolume(AudioChannel channel) => channel == AudioChannel.Music ? musicVolume : effectsVolume;
 
     /// <summary>Keeps a clip under its name so scenes can find the sounds made at start-up.</summary>
     public void AddClip(AudioClip clip) => clips[clip.Name] = clip;

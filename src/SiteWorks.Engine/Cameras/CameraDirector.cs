@@ -28,6 +28,24 @@ public sealed class CameraDirector : IFrameAdvance
 
     public static CameraDirector Of(World world) => world.GetOrAddSystem(static w => new CameraDirector(w));
 
+    private float sensitivity = 1f;
+
+    /// <summary>The player's choice: dragging up raises the camera instead of lowering it.</summary>
+    public bool InvertY { get; set; }
+
+    /// <summary>How far a drag turns the camera, times the rig's own rate (0.25 … 3).</summary>
+    public float Sensitivity
+    {
+        get => sensitivity;
+        set => sensitivity = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 3f) : 1f;
+    }
+
+    /// <summary>Whether the mouse wheel moves the live camera nearer and farther.</summary>
+    public bool WheelZoom { get; set; } = true;
+
+    /// <summary>A drag as the player's camera settings turn it: scaled by the sensitivity, up and down swapped when inverted.</summary>
+    public Vector2 Shape(Vector2 drag) => new(drag.X * sensitivity, (InvertY ? -drag.Y : drag.Y) * sensitivity);
+
     /// <summary>The key that cycles the allowed views.</summary>
     public Key CycleKey { get; set; } = Key.C;
 
@@ -73,6 +91,9 @@ public sealed class CameraDirector : IFrameAdvance
     {
         if (world.Input.GetKeyDown(CycleKey)) Cycle();
         FeedRightDrag();
+        // The wheel over a panel that scrolls belongs to the panel.
+        float wheel = world.Pointer.Scroll;
+        if (WheelZoom && wheel != 0f && world.EventSystem.HoveredObject == null) LiveOrbit?.Zoom(wheel);
     }
 
     internal void CameraSwitchedOn(Camera camera)
@@ -150,7 +171,7 @@ public sealed class CameraDirector : IFrameAdvance
             return;
         }
         var at = pointer.Position;
-        if (rightDragging && at != lastPointer) LiveOrbit?.Orbit(new Vector2(at.X - lastPointer.X, lastPointer.Y - at.Y));
+        if (rightDragging && at != lastPointer) LiveOrbit?.Orbit(Shape(new Vector2(at.X - lastPointer.X, lastPointer.Y - at.Y)));
         rightDragging = true;
         lastPointer = at;
     }

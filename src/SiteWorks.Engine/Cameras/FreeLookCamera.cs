@@ -61,8 +61,21 @@ public sealed class FreeLookCamera : Component, ICameraOrbit
 
     private readonly CameraPullIn pullIn = new();
 
+    /// <summary>The player's wheel zoom: a factor on the distance, within <see cref="ZoomRange"/>.</summary>
+    public float zoom = 1f;
+
+    /// <summary>How near and how far the wheel takes the camera, as factors of its distance.</summary>
+    public static readonly (float Near, float Far) ZoomRange = (0.4f, 2.5f);
+
+    /// <summary>A tenth nearer per step of the wheel turned away from the player.</summary>
+    public void Zoom(float steps)
+    {
+        if (!float.IsFinite(steps)) return;
+        zoom = Math.Clamp(zoom * MathF.Pow(0.9f, steps), ZoomRange.Near, ZoomRange.Far);
+    }
+
     /// <summary>The distance from the pivot the camera stands at now (after wall clipping).</summary>
-    public float CurrentDistance => wallClip && pullIn.CurrentDistance >= 0f ? pullIn.CurrentDistance : MathF.Max(distance, 0f);
+    public float CurrentDistance => wallClip && pullIn.CurrentDistance >= 0f ? pullIn.CurrentDistance : MathF.Max(distance * zoom, 0f);
 
     /// <summary>True when something stood between the pivot and the wanted position at the last placement.</summary>
     public bool IsClipped { get; private set; }
@@ -122,7 +135,7 @@ public sealed class FreeLookCamera : Component, ICameraOrbit
         float y = yaw * (MathF.PI / 180f), p = pitch * (MathF.PI / 180f);
         // Unit vector from the pivot out to the camera.
         var back = new Vector3(-MathF.Sin(y) * MathF.Cos(p), MathF.Sin(p), -MathF.Cos(y) * MathF.Cos(p));
-        var position = pivot + back * MathF.Max(distance, 0f);
+        var position = pivot + back * MathF.Max(distance * zoom, 0f);
         IsClipped = false;
         if (wallClip)
         {

@@ -40,6 +40,7 @@ public sealed class FreeLookTrackPad : Component, IBeginDragHandler, IDragHandle
     private void Feed(System.Numerics.Vector2 delta)
     {
         if (!IsActiveAndEnabled) return;
+        delta = World.Cameras.Shape(delta);
         if (rig != null)
         {
             if (rig.IsActiveAndEnabled) rig.Orbit(delta);

@@ -7,4 +7,7 @@ public interface ICameraOrbit
 {
     /// <summary>Turns the rig by a drag in canvas units (y up): right turns the camera round to the right, up lowers it.</summary>
     void Orbit(Vector2 delta);
+
+    /// <summary>Moves the camera nearer (positive steps, a wheel turned away from the player) or farther; a rig that cannot zoom ignores it.</summary>
+    void Zoom(float steps) { }
 }

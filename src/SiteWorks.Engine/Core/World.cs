@@ -36,6 +36,7 @@ public sealed partial class World
         Time = new GameTime();
         Log = new DebugLog();
         Settings = new MemorySettingsStore();
+        Options = new MemorySettingsStore();
         Input = new InputState();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
@@ -58,6 +59,9 @@ public sealed partial class World
     public DebugLog Log { get; }
 
     public ISettingsStore Settings { get; set; }
+
+    /// <summary>The player's settings (sound, screen, keys): a store of their own beside the progress, never in it.</summary>
+    public ISettingsStore Options { get; set; }
 
     public InputState Input { get; }
 

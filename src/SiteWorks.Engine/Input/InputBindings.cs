@@ -88,6 +88,175 @@ public sealed class InputBindings
         return string.Join(" / ", names);
     }
 
+    /// <summary>The key in a slot, or <see cref="Key.None"/> when the slot is empty.</summary>
+    public Key KeyAt(KeySlot slot)
+    {
+        var keys = KeysOf(Find(slot.Axis), slot.Sign);
+        return (uint)slot.Index < (uint)keys.Length ? keys[slot.Index] : Key.None;
+    }
+
+    /// <summary>Every slot that holds <paramref name="key"/>.</summary>
+    public IEnumerable<KeySlot> SlotsOf(Key key)
+    {
+        foreach (var binding in keyAxes)
+        {
+            for (int i = 0; i < binding.Positive.Length; i++)
+                if (binding.Positive[i] == key) yield return new KeySlot(binding.Axis, 1f, i);
+            for (int i = 0; i < binding.Negative.Length; i++)
+                if (binding.Negative[i] == key) yield return new KeySlot(binding.Axis, -1f, i);
+        }
+    }
+
+    /// <summary>
+    /// Puts <paramref name="key"/> in a slot. A key is never bound twice and never silently lost: a slot that
+    /// held the key already takes this slot's old key instead (or loses the key, when this slot was empty).
+    /// Returns the slot that was swapped, if any, so the player can be told.
+    /// </summary>
+    public KeySlot? Rebind(KeySlot slot, Key key)
+    {
+        if (key == Key.None || slot.Sign == 0f || float.IsNaN(slot.Sign) || slot.Index < 0) return null;
+        Key old = KeyAt(slot);
+        if (old == key) return null;
+        KeySlot? swapped = null;
+        foreach (var other in SlotsOf(key).ToList())
+        {
+            if (other == slot) continue;
+            SetSlot(other, old);
+            swapped ??= other;
+        }
+        SetSlot(slot, key);
+        Touch();
+        return swapped;
+    }
+
+    /// <summary>Back to the table a new player gets, keys and gamepad alike.</summary>
+    public void ResetToDefaults()
+    {
+        var defaults = CreateDefault();
+        keyAxes.Clear();
+        keyAxes.AddRange(defaults.keyAxes);
+        padAxes.Clear();
+        padAxes.AddRange(defaults.padAxes);
+        Touch();
+    }
+
+    /// <summary>Whether every key binding is the new player's.</summary>
+    public bool IsDefault()
+    {
+        var defaults = CreateDefault();
+        if (defaults.keyAxes.Count != keyAxes.Count) return false;
+        foreach (var d in defaults.keyAxes)
+        {
+            var mine = Find(d.Axis);
+            if (mine == null || !mine.Positive.SequenceEqual(d.Positive) || !mine.Negative.SequenceEqual(d.Negative)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The gamepad input that feeds an axis one way, in words ("left stick up"); empty when none does.</summary>
+    public string GamepadPrompt(string axis, float sign)
+    {
+        foreach (var p in padAxes)
+        {
+            if (!string.Equals(p.Axis, axis, StringComparison.Ordinal)) continue;
+            bool up = sign * p.Scale > 0f;
+            return p.Input switch
+            {
+                GamepadAxis.LeftX => up ? "Left stick right" : "Left stick left",
+                GamepadAxis.LeftY => up ? "Left stick down" : "Left stick up",
+                GamepadAxis.RightX => up ? "Right stick right" : "Right stick left",
+                GamepadAxis.RightY => up ? "Right stick down" : "Right stick up",
+                GamepadAxis.RightTrigger => up ? "Right trigger" : "",
+                GamepadAxis.LeftTrigger => up ? "Left trigger" : "",
+                _ => "",
+            };
+        }
+        return "";
+    }
+
+    /// <summary>Writes every axis's keys into a store under <paramref name="prefix"/> (one entry per axis and way).</summary>
+    public void Save(Settings.ISettingsStore store, string prefix)
+    {
+        foreach (var binding in keyAxes)
+        {
+            store.Set(prefix + binding.Axis + "+", Pack(binding.Positive));
+            store.Set(prefix + binding.Axis + "-", Pack(binding.Negative));
+        }
+    }
+
+    /// <summary>
+    /// Reads the keys saved by <see cref="Save"/> over this table; an axis missing from the store, or saved with
+    /// a value that names no key, keeps what it has. False when anything was refused.
+    /// </summary>
+    public bool Load(Settings.ISettingsStore store, string prefix)
+    {
+        bool clean = true;
+        foreach (var binding in keyAxes.ToList())
+        {
+            var positive = binding.Positive;
+            var negative = binding.Negative;
+            if (store.HasKey(prefix + binding.Axis + "+"))
+            {
+                if (Unpack(store.Get(prefix + binding.Axis + "+")) is { } p) positive = p;
+                else clean = false;
+            }
+            if (store.HasKey(prefix + binding.Axis + "-"))
+            {
+                if (Unpack(store.Get(prefix + binding.Axis + "-")) is { } n) negative = n;
+                else clean = false;
+            }
+            if (!ReferenceEquals(positive, binding.Positive) || !ReferenceEquals(negative, binding.Negative)) Bind(binding.Axis, positive, negative);
+        }
+        return clean;
+    }
+
+    // Up to three keys in one integer, a byte each (the key numbers fit a byte).
+    private static int Pack(Key[] keys)
+    {
+        int packed = 0;
+        for (int i = 0; i < keys.Length && i < 3; i++) packed |= (int)keys[i] << (8 * i);
+        return packed;
+    }
+
+    private static Key[]? Unpack(int packed)
+    {
+        if (packed < 0) return null;
+        var keys = new List<Key>(3);
+        for (int i = 0; i < 3; i++)
+        {
+            int code = (packed >> (8 * i)) & 0xFF;
+            if (code == 0) continue;
+            if (!Enum.IsDefined((Key)code)) return null;
+            keys.Add((Key)code);
+        }
+        if ((packed >> 24) != 0) return null;
+        return keys.Distinct().ToArray();
+    }
+
+    private static Key[] KeysOf(KeyAxisBinding? binding, float sign) =>
+        binding == null ? [] : sign > 0f ? binding.Positive : binding.Negative;
+
+    // Sets or clears one slot; Key.None empties it (the keys after it move up).
+    private void SetSlot(KeySlot slot, Key key)
+    {
+        var binding = Find(slot.Axis);
+        var positive = binding?.Positive ?? [];
+        var negative = binding?.Negative ?? [];
+        var keys = (slot.Sign > 0f ? positive : negative).ToList();
+        if (key == Key.None)
+        {
+            if (slot.Index < keys.Count) keys.RemoveAt(slot.Index);
+        }
+        else if (slot.Index < keys.Count) keys[slot.Index] = key;
+        else keys.Add(key);
+        if (slot.Sign > 0f) positive = keys.ToArray();
+        else negative = keys.ToArray();
+        int i = keyAxes.FindIndex(k => k.Axis == slot.Axis);
+        var updated = new KeyAxisBinding(slot.Axis, positive, negative);
+        if (i >= 0) keyAxes[i] = updated;
+        else keyAxes.Add(updated);
+    }
+
     private void Touch()
     {
         changed = true;

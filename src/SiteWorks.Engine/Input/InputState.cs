@@ -88,6 +88,19 @@ public sealed class InputState
         held[i] = isDown;
     }
 
+    /// <summary>The first key (in the order of <see cref="Key"/>) that went down this frame, or <see cref="Key.None"/>.</summary>
+    public Key FirstKeyDown()
+    {
+        for (int i = 1; i < downThisFrame.Length; i++)
+            if (downThisFrame[i]) return (Key)i;
+        return Key.None;
+    }
+
+    /// <summary>
+    /// Set while something takes every key for itself (a "press a key" prompt): the menus leave the keys alone.
+    /// </summary>
+    public object? KeyCapture { get; set; }
+
     /// <summary>
     /// Takes this frame's press of a key for the caller: later readers in the frame no longer see it go down
     /// (a menu that acted on Enter or Esc keeps a panel under it from acting too). True when it was down.

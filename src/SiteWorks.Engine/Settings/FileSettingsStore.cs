@@ -151,16 +151,18 @@ public sealed class FileSettingsStore : ISettingsStore
             committed = main.Bytes;
             return;
         }
+        var backup = Read(BackupPath);
+        // With no backup to fall back on, one line says it all: what was wrong, where it was kept, defaults follow.
+        string then = backup.State == FileState.Missing ? "; starting with defaults" : "";
         if (main.State == FileState.Unreadable)
         {
             // Kept out of the way of the next save, which would otherwise replace it with the older backup.
             string what = $"Settings file {fileName} couldn't be read ({main.Problem})";
-            if (ReadOnly) log?.LogError(what + ".");
-            else if (!SetAside(FilePath, FileKind.Regular, what, "unreadable")) mainProtected = true;
+            if (ReadOnly) log?.LogError(what + then + ".");
+            else if (!SetAside(FilePath, FileKind.Regular, what, "unreadable", then)) mainProtected = true;
         }
-        else if (main.State == FileState.Damaged) SetAsideDamaged(FilePath, fileName, main);
+        else if (main.State == FileState.Damaged) SetAsideDamaged(FilePath, fileName, main, then);
 
-        var backup = Read(BackupPath);
         if (backup.State == FileState.Good)
         {
             committed = backup.Bytes;
@@ -177,15 +179,15 @@ public sealed class FileSettingsStore : ISettingsStore
         else if (backup.State == FileState.Damaged) SetAsideDamaged(BackupPath, fileName + ".bak", backup);
 
         values.Clear();
-        if (main.State != FileState.Missing || backup.State != FileState.Missing)
+        if (backup.State != FileState.Missing)
             log?.LogError("Settings: no readable settings file or backup; starting with defaults.");
     }
 
-    private void SetAsideDamaged(string path, string name, Candidate candidate)
+    private void SetAsideDamaged(string path, string name, Candidate candidate, string then = "")
     {
         string what = $"Settings file {name} is damaged ({candidate.Problem})";
-        if (ReadOnly) log?.LogError(what + ".");
-        else SetAside(path, candidate.Kind, what, "corrupt");
+        if (ReadOnly) log?.LogError(what + then + ".");
+        else SetAside(path, candidate.Kind, what, "corrupt", then);
     }
 
     // A temp file left behind is a save that never finished; the file it would have replaced still holds.
@@ -263,7 +265,7 @@ public sealed class FileSettingsStore : ISettingsStore
     /// Renames what stands at <paramref name="path"/> out of the way, keeping it whole, and logs
     /// "<paramref name="what"/>; kept it as …"; false when it could not be moved.
     /// </summary>
-    private bool SetAside(string path, FileKind kind, string what, string suffix)
+    private bool SetAside(string path, FileKind kind, string what, string suffix, string then = "")
     {
         string stamp = clock.GetUtcNow().ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         string target = $"{path}.{suffix}-{stamp}";
@@ -272,12 +274,12 @@ public sealed class FileSettingsStore : ISettingsStore
         {
             if (kind == FileKind.Directory) Directory.Move(path, target);
             else File.Move(path, target);
-            log?.LogError($"{what}; kept it as {Path.GetFileName(target)}.");
+            log?.LogError($"{what}; kept it as {Path.GetFileName(target)}{then}.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.LogError($"{what} and couldn't be set aside: {e.Message}");
+            log?.LogError($"{what} and couldn't be set aside{then}: {e.Message}");
             return false;
         }
     }

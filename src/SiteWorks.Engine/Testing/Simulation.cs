@@ -18,6 +18,8 @@ public sealed class Simulation
         World = new World();
         Settings = new MemorySettingsStore();
         World.Settings = Settings;
+        Options = new MemorySettingsStore();
+        World.Options = Options;
         UrlOpener = new RecordingUrlOpener();
         World.Platform.UrlOpener = UrlOpener;
         Analytics = new MemoryAnalytics();
@@ -36,6 +38,9 @@ public sealed class Simulation
     public World World { get; }
 
     public MemorySettingsStore Settings { get; }
+
+    /// <summary>The in-memory store of the player's settings (sound, screen, keys), apart from the progress.</summary>
+    public MemorySettingsStore Options { get; }
 
     /// <summary>The in-memory analytics: custom events sent, in order.</summary>
     public MemoryAnalytics Analytics { get; }

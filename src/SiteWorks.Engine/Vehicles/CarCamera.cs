@@ -66,6 +66,19 @@ public sealed class CarCamera : Component, ICameraOrbit
     private float sinceOrbit = float.PositiveInfinity;
 
     /// <summary>Degrees the player has swung the camera round the car (positive to the right) and up.</summary>
+    /// <summary>The player's wheel zoom: a factor on the distance from the car, within <see cref="ZoomRange"/>.</summary>
+    public float zoom = 1f;
+
+    /// <summary>How near and how far the wheel takes the camera, as factors of its distance.</summary>
+    public static readonly (float Near, float Far) ZoomRange = (0.4f, 2.5f);
+
+    /// <summary>A tenth nearer per step of the wheel turned away from the player.</summary>
+    public void Zoom(float steps)
+    {
+        if (!float.IsFinite(steps)) return;
+        zoom = Math.Clamp(zoom * MathF.Pow(0.9f, steps), ZoomRange.Near, ZoomRange.Far);
+    }
+
     public float OrbitYaw { get; private set; }
     public float OrbitPitch { get; private set; }
 
@@ -141,7 +154,7 @@ public sealed class CarCamera : Component, ICameraOrbit
         var swung = Vector3.Normalize(new Vector3(
             heading.X * MathF.Cos(yaw) + heading.Z * MathF.Sin(yaw), 0f, heading.Z * MathF.Cos(yaw) - heading.X * MathF.Sin(yaw)));
         float rise = height - lookHeight;
-        float reach = MathF.Sqrt(distance * distance + rise * rise);
+        float reach = MathF.Sqrt(distance * distance + rise * rise) * zoom;
         float pitch = (RestPitch + OrbitPitch) * (MathF.PI / 180f);
         var position = anchor + Vector3.UnitY * lookHeight + (-swung * MathF.Cos(pitch) + Vector3.UnitY * MathF.Sin(pitch)) * reach;
 

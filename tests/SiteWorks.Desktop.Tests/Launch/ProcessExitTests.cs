@@ -90,6 +90,25 @@ public sealed class ProcessExitTests
         Assert.Equal(2, new SiteWorks.Engine.Settings.FileSettingsStore(dir).Get("rateUs"));
     }
 
+    [Fact]
+    public void A_damaged_settings_file_falls_back_to_defaults_with_one_log_line_and_leaves_the_progress_alone()
+    {
+        string dir = TempDir();
+        var progress = new SiteWorks.Engine.Settings.FileSettingsStore(dir);
+        progress.Set("level", 3);
+        progress.Set("levelUnlock", 3);
+        progress.Flush();
+        File.WriteAllText(Path.Combine(dir, "options.dat"), "not a settings file at all");
+
+        var r = GameProcess.Run(null, "--headless", "--frames", "5", "--data-dir", dir);
+        Assert.Equal(0, r.ExitCode);
+        var lines = File.ReadAllLines(Path.Combine(dir, "siteworks.log")).Where(l => l.Contains("options.dat", StringComparison.Ordinal)).ToList();
+        var line = Assert.Single(lines);
+        Assert.Contains("starting with defaults", line);
+        var reread = new SiteWorks.Engine.Settings.FileSettingsStore(dir);
+        Assert.Equal((3, 3), (reread.Get("level"), reread.Get("levelUnlock")));
+    }
+
     [Theory]
     [InlineData("--frames", "zero")]
     [InlineData("--no-such-option")]

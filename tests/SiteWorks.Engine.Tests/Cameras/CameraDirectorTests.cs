@@ -163,4 +163,53 @@ public class CameraDirectorTests
         r.Sim.Step();
         Assert.True(surface.raycastTarget);
     }
+
+    [Theory]
+    [InlineData(false, 1f, 40f, 20f)]
+    [InlineData(true, 1f, 40f, -20f)]
+    [InlineData(false, 2f, 80f, 40f)]
+    [InlineData(true, 0.5f, 20f, -10f)]
+    public void The_player_s_invert_and_sensitivity_shape_every_drag_of_the_live_view(bool invert, float sensitivity, float x, float y)
+    {
+        var r = new Rigs();
+        r.Director.InvertY = invert;
+        r.Director.Sensitivity = sensitivity;
+        r.Chase.SceneObject.SetActive(true);
+        r.Sim.Step();
+        var chase = r.Chase.SceneObject.GetComponent<OrbitRecorder>()!;
+        var p = r.Sim.Pointer;
+        p.RightDown(600f, 300f);
+        r.Sim.Step();
+        p.Move(640f, 280f);
+        r.Sim.Step();
+        p.RightUp(640f, 280f);
+        r.Sim.Step();
+        Assert.Equal(new Vector2(x, y), chase.Total);
+        // The track pad's drags go the same way.
+        Assert.Equal(new Vector2(x, y), r.Director.Shape(new Vector2(40f, 20f)));
+    }
+
+    [Fact]
+    public void The_wheel_moves_a_free_look_camera_nearer_and_farther_within_its_range()
+    {
+        var scene = new FreeLookScene();
+        scene.Rig.SceneObject.AddComponent<Camera>();
+        scene.Sim.Step();
+        float start = scene.CameraDistance;
+        scene.Sim.Pointer.Report(new Vector2(100f, 100f), false, false, 2f);
+        scene.Sim.Step();
+        scene.Sim.Pointer.Report(new Vector2(100f, 100f), false, false, 0f);
+        scene.Sim.Step(5);
+        Assert.Equal(start * 0.81f, scene.CameraDistance, 1);
+        for (int i = 0; i < 40; i++)
+        {
+            scene.Rig.Zoom(-1f);
+        }
+        scene.Sim.Step(5);
+        Assert.Equal(start * FreeLookCamera.ZoomRange.Far, scene.CameraDistance, 1);
+        scene.Sim.World.Cameras.WheelZoom = false;
+        scene.Sim.Pointer.Report(new Vector2(100f, 100f), false, false, 3f);
+        scene.Sim.Step(5);
+        Assert.Equal(start * FreeLookCamera.ZoomRange.Far, scene.CameraDistance, 1);
+    }
 }

@@ -111,4 +111,82 @@ public class InputBindingsTests
         sim.Step();
         Assert.False(pointer.ReleasedThisFrame);
     }
+
+    [Fact]
+    public void A_rebound_key_drives_its_axis_at_once_the_old_one_no_longer_does_and_the_prompts_follow()
+    {
+        var (input, b) = Fresh();
+        int version = b.Version;
+        Assert.Null(b.Rebind(new KeySlot("Vertical", 1f, 0), Key.I));
+        Assert.True(b.Version > version, "a rebinding must tell the key prompts");
+        Hold(input, b, Key.I);
+        Assert.Equal(1f, input.GetAxis("Vertical"));
+        Hold(input, b, Key.W);
+        Assert.Equal(0f, input.GetAxis("Vertical"));
+        Assert.Equal("I / Up", b.Prompt("Vertical", 1f));
+        // An empty second slot takes a key too.
+        b.Rebind(new KeySlot("Fire1", 1f, 1), Key.Enter);
+        Assert.Equal("Space / Enter", b.Prompt("Fire1", 1f));
+    }
+
+    [Theory]
+    [InlineData("Vertical", 1f, 0, Key.S, "Vertical", -1f, 0, Key.W)]        // gas takes brake's key: brake gets W
+    [InlineData(InputBindings.Slew, -1f, 0, Key.E, InputBindings.Slew, 1f, 0, Key.Q)]
+    [InlineData("Fire1", 1f, 0, Key.D, "Horizontal", 1f, 0, Key.Space)]     // across actions
+    [InlineData("Vertical", 1f, 0, Key.Up, "Vertical", 1f, 1, Key.W)]       // within one action: the two keys change places
+    [InlineData("Fire1", 1f, 1, Key.LeftControl, "Fire2", 1f, 0, Key.None)] // from an empty slot: the other loses it
+    public void A_key_bound_twice_is_swapped_never_lost_or_doubled(string axis, float sign, int index, Key key,
+        string otherAxis, float otherSign, int otherIndex, Key otherGets)
+    {
+        var (_, b) = Fresh();
+        var swapped = b.Rebind(new KeySlot(axis, sign, index), key);
+        Assert.Equal(new KeySlot(otherAxis, otherSign, otherIndex), swapped);
+        Assert.Equal(key, b.KeyAt(new KeySlot(axis, sign, index)));
+        Assert.Single(b.SlotsOf(key));
+        if (otherGets != Key.None) Assert.Equal(otherGets, b.KeyAt(new KeySlot(otherAxis, otherSign, otherIndex)));
+        else Assert.Empty(b.Prompt(otherAxis, otherSign));
+        // Every key of the defaults is still bound somewhere exactly once, unless it moved into an empty slot.
+        foreach (var k in new[] { Key.W, Key.S, Key.A, Key.D, Key.Q, Key.E, Key.Up, Key.Space })
+            Assert.True(b.SlotsOf(k).Count() <= 1, $"{k} bound twice");
+    }
+
+    [Fact]
+    public void Reset_brings_back_the_new_player_s_keys()
+    {
+        var (input, b) = Fresh();
+        b.Rebind(new KeySlot("Vertical", 1f, 0), Key.I);
+        b.Rebind(new KeySlot(InputBindings.Rope, -1f, 0), Key.W);
+        Assert.False(b.IsDefault());
+        int version = b.Version;
+        b.ResetToDefaults();
+        Assert.True(b.IsDefault());
+        Assert.True(b.Version > version);
+        Hold(input, b, Key.W);
+        Assert.Equal(1f, input.GetAxis("Vertical"));
+        Assert.Equal("Left stick up", b.GamepadPrompt("Vertical", 1f));
+    }
+
+    [Fact]
+    public void Saved_keys_load_back_into_a_fresh_table_and_a_damaged_entry_keeps_its_default()
+    {
+        var (_, b) = Fresh();
+        b.Rebind(new KeySlot("Vertical", 1f, 0), Key.I);
+        b.Rebind(new KeySlot("Horizontal", -1f, 1), Key.J);
+        var store = new SiteWorks.Engine.Settings.MemorySettingsStore();
+        b.Save(store, "keys.");
+
+        var loaded = InputBindings.CreateDefault();
+        Assert.True(loaded.Load(store, "keys."));
+        Assert.Equal("I / Up", loaded.Prompt("Vertical", 1f));
+        Assert.Equal("A / J", loaded.Prompt("Horizontal", -1f));
+
+        // A value naming no key (a hand-edited or damaged file) is refused; the rest still loads.
+        store.Set("keys.Fire1+", 250);
+        store.Set("keys.Fire2+", -7);
+        var partly = InputBindings.CreateDefault();
+        Assert.False(partly.Load(store, "keys."));
+        Assert.Equal("Space", partly.Prompt("Fire1", 1f));
+        Assert.Equal("Ctrl", partly.Prompt("Fire2", 1f));
+        Assert.Equal("I / Up", partly.Prompt("Vertical", 1f));
+    }
 }

@@ -227,6 +227,19 @@ public sealed class FileSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_with_no_backup_starts_from_defaults_with_one_log_line()
+    {
+        var dir = NewFolder();
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, "options.dat"), "garbage"u8.ToArray());
+        var log = new DebugLog();
+        var store = new FileSettingsStore(dir, log, new FixedClock(), fileName: "options.dat");
+        Assert.False(store.HasKey("musicVolume"));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal("Settings file options.dat is damaged (too short); kept it as options.dat.corrupt-20260102-030405-006; starting with defaults.", line);
+    }
+
+    [Fact]
     public void A_flush_that_cannot_reach_the_disk_is_logged_not_thrown_and_keeps_the_values()
     {
         var parent = NewFolder();

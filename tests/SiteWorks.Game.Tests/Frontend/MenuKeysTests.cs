@@ -66,6 +66,9 @@ public class MenuKeysTests
         Assert.Equal("RemoveAds", Focused(run));
         Press(run, Key.Down);
         Assert.Equal("Exit", Focused(run));
+        Press(run, Key.Left);
+        Assert.Equal("Settings", Focused(run));
+        Press(run, Key.Right);
         // Nothing further down: the focus stays.
         Press(run, Key.Down);
         Assert.Equal("Exit", Focused(run));
@@ -83,12 +86,12 @@ public class MenuKeysTests
     {
         var run = Menu();
         var order = new List<string?>();
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 8; i++)
         {
             Press(run, Key.Tab);
             order.Add(Focused(run));
         }
-        Assert.Equal(["Play", "Help", "MoreGames", "RateUs", "RemoveAds", "Exit", "Play"], order);
+        Assert.Equal(["Play", "Help", "MoreGames", "RateUs", "RemoveAds", "Settings", "Exit", "Play"], order);
         run.Sim.Input.SetKey(Key.LeftShift, true);
         Press(run, Key.Tab);
         run.Sim.Input.SetKey(Key.LeftShift, false);

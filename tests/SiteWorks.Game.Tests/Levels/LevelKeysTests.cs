@@ -33,7 +33,10 @@ public class LevelKeysTests
         Assert.Equal("ResumeButton", events.currentSelectedGameObject?.Name);
         Press(play, Key.Down);
         Press(play, Key.Down);
+        Assert.Equal("SettingsButton", events.currentSelectedGameObject?.Name);
+        Press(play, Key.Down);
         Assert.Equal("MenuButton", events.currentSelectedGameObject?.Name);
+        Press(play, Key.Up);
         Press(play, Key.Up);
         Press(play, Key.Up);
         Press(play, Key.Enter);

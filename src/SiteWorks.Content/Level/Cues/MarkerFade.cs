@@ -24,6 +24,7 @@ public sealed class MarkerFade : Component
     private Material[] materials = [];
     private Color[] colors = [];
     private float shown = -1f;
+    private int coloursVersion = -1;
 
     /// <summary>The marker's opacity now, 0…1.</summary>
     public float Opacity => shown < 0f ? 1f : shown;
@@ -33,12 +34,13 @@ public sealed class MarkerFade : Component
         var renderers = SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         var own = new List<Material>();
         var baseColors = new List<Color>();
+        var palette = Game.Options.MarkerColours.Of(World);
         foreach (var r in renderers)
         {
             if (r.Material == null) continue;
+            baseColors.Add(palette.OriginalOf(r.Material));
             r.Material = r.Material.Clone();
             own.Add(r.Material);
-            baseColors.Add(r.Material.Color);
         }
         materials = own.ToArray();
         colors = baseColors.ToArray();
@@ -56,8 +58,15 @@ public sealed class MarkerFade : Component
             float level = new Vector2(d.X, d.Z).Length();
             a = Math.Clamp((level - hiddenWithin) / Math.Max(fullBeyond - hiddenWithin, 0.01f), 0f, 1f);
         }
-        if (shown >= 0f && MathF.Abs(a - shown) < 0.004f) return;
+        // The colour-safe setting may have changed the marker's colours meanwhile.
+        var palette = Game.Options.MarkerColours.Of(World);
+        if (shown >= 0f && MathF.Abs(a - shown) < 0.004f && coloursVersion == palette.Version) return;
         shown = a;
-        for (int i = 0; i < materials.Length; i++) materials[i].Color = colors[i].WithAlpha(colors[i].A * a);
+        coloursVersion = palette.Version;
+        for (int i = 0; i < materials.Length; i++)
+        {
+            var c = palette.Shown(colors[i]);
+            materials[i].Color = c.WithAlpha(c.A * a);
+        }
     }
 }

@@ -115,6 +115,6 @@ public static class LevelPieces
     private static void Diamond(SceneObject marker, Color color, float size = 0.8f)
     {
         var diamond = Part(marker, "Diamond", Shapes.Box(size, size, size), color, Vector3.Zero, new Vector3(45, 0, 45), new Vector3(0.8f, 1.3f, 0.8f));
-        diamond.GetComponent<MeshRenderer>()!.Material = new Material(color, null, "Marker") { Unlit = true };
+        diamond.GetComponent<MeshRenderer>()!.Material = SiteWorks.Game.Options.MarkerColours.Of(marker.World).Material(color, unlit: true);
     }
 }

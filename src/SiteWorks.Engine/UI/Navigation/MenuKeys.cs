@@ -37,6 +37,7 @@ internal sealed class MenuKeys : IPointerPhase
     {
         if (menus.Count == 0) return;
         var input = world.Input;
+        if (input.KeyCapture != null) return;
         bool esc = input.GetKeyDown(Key.Escape), enter = input.GetKeyDown(Key.Enter), tab = input.GetKeyDown(Key.Tab);
         bool up = input.GetKeyDown(Key.Up), down = input.GetKeyDown(Key.Down);
         bool left = input.GetKeyDown(Key.Left), right = input.GetKeyDown(Key.Right);
