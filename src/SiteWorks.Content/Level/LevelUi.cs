@@ -77,6 +77,7 @@ public static class LevelUi
         IconButton(world, play, "HelpButton", "?", new Vector2(148, -50), gm.OnHelpbtn, 32);
         var objectiveBox = Box(world, play, "Objective", Top, new Vector2(0, -44), new Vector2(620, 60), MenuStyle.Shade);
         objectiveBox.raycastTarget = false;
+        objectiveBox.SceneObject.AddComponent<ObjectiveRowPlace>();
         var objective = Label(world, objectiveBox.SceneObject, "ObjectiveText", "", Centre, Vector2.Zero, new Vector2(600, 56),
             MenuStyle.SmallSize + 2, MenuStyle.Body);
         objective.SceneObject.AddComponent<ObjectiveLine>();
@@ -86,6 +87,11 @@ public static class LevelUi
         var counter = count.SceneObject.AddComponent<PiecesCounter>();
         barRoot.SetActive(false);
         var driving = Rect(world, play, "DrivingPanel", Bottom, new Vector2(0, 110), new Vector2(1280, 220));
+        // Across the whole bottom edge, so the pedals sit in the screen's corners at any shape or UI scale.
+        var drivingRect = driving.GetComponent<RectTransform>()!;
+        drivingRect.anchorMin = Vector2.Zero;
+        drivingRect.anchorMax = new Vector2(1f, 0f);
+        drivingRect.sizeDelta = new Vector2(0, 220);
         // The way-finding hint: up from the start of play until the machine is where the arrows lead. Low between
         // the pedals, where the eye is on the machine, leaving the view ahead (and its markers) clear.
         var popup = Box(world, play, "HintPopup", Bottom, new Vector2(0, 170), new Vector2(560, 52), MenuStyle.Shade);

@@ -85,6 +85,7 @@ public static class MainMenuScene
     private static SceneObject BuildMainPanel(World world, SceneObject canvas, MainMenuUI menu)
     {
         var panel = UiFactory.Fill(world, canvas, "MainMenu");
+        panel.AddComponent<FitToCanvas>().designSize = new Vector2(900f, 640f);
         // The card under the title and the buttons keeps them readable over the bright site.
         var edge = UiFactory.Box(world, panel, "CardEdge", Centre, new Vector2(0f, 22f), new Vector2(686f, 596f), MenuStyle.PanelEdge, 13f);
         edge.raycastTarget = false;
@@ -160,6 +161,7 @@ public static class MainMenuScene
     {
         // Mostly opaque: the site only glimmers behind the pages.
         var panel = UiFactory.Fill(world, canvas, "LevelSelection", Color.FromHex("1B222BD9"));
+        panel.AddComponent<FitToCanvas>().designSize = new Vector2(1100f, 680f);
         var selection = panel.AddComponent<LevelSelection>();
         selection.mainMenu = mainPanel;
         selection.levelSelection = panel;
@@ -272,7 +274,9 @@ public static class MainMenuScene
         var check = root.AddComponent<MaleFemaleCheck>();
         var edge = UiFactory.Box(world, root, "Frame", Centre, Vector2.Zero, new Vector2(766f, 526f), MenuStyle.PanelEdge, 13f);
         edge.raycastTarget = false;
+        edge.SceneObject.AddComponent<FitToCanvas>().designSize = new Vector2(766f, 526f);
         var box = UiFactory.Box(world, root, "Box", Centre, Vector2.Zero, new Vector2(760f, 520f), MenuStyle.Panel).SceneObject;
+        box.AddComponent<FitToCanvas>().designSize = new Vector2(766f, 526f);
 
         UiFactory.Label(world, box, "Heading", "Welcome to the site!", Centre, new Vector2(0f, 210f), new Vector2(700f, 56f),
             MenuStyle.HeadingSize, MenuStyle.Title, bold: true);

@@ -100,6 +100,9 @@ public static class UiFactory
         var edge = Box(world, root, "Frame", Centre, Vector2.Zero, boxSize + new Vector2(6f, 6f), MenuStyle.PanelEdge, MenuStyle.Corner + 3f);
         edge.raycastTarget = false;
         var box = Box(world, boxInFrame ? edge.SceneObject : root, "Box", Centre, Vector2.Zero, boxSize, MenuStyle.Panel);
+        // The dimmer covers the screen; the panel on it shrinks to fit a small canvas (a large UI scale).
+        edge.SceneObject.AddComponent<FitToCanvas>().designSize = boxSize + new Vector2(6f, 6f);
+        if (!boxInFrame) box.SceneObject.AddComponent<FitToCanvas>().designSize = boxSize + new Vector2(6f, 6f);
         return (root, box.SceneObject);
     }
 
