@@ -2,6 +2,7 @@ using System.Net;
 using System.Text.Json;
 using SiteWorks.Engine.Imaging;
 using SiteWorks.Engine.Xml;
+using SiteWorks.Tests.Shared;
 
 namespace SiteWorks.AdServer.Tests;
 
@@ -87,7 +88,7 @@ public sealed class AdServerTests
     [Fact]
     public async Task An_edited_document_shows_on_the_next_request()
     {
-        using var content = new ContentFolder();
+        using var content = new AdServerContent();
         await using var server = await Start(new AdServerOptions { ContentRoot = content.Root });
         content.Write("korvoads/kq_ios_ads_settings.xml", "<games><count id=\"0\"/></games>");
         Assert.Equal("<games><count id=\"0\"/></games>", await Client.GetStringAsync(server.BaseUrl + "/korvoads/kq_ios_ads_settings.xml"));

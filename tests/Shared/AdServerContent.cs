@@ -1,11 +1,11 @@
 using SiteWorks.AdServer;
 
-namespace SiteWorks.AdServer.Tests;
+namespace SiteWorks.Tests.Shared;
 
-/// <summary>A copy of the default content in a temporary folder, for tests that edit it.</summary>
-internal sealed class ContentFolder : IDisposable
+/// <summary>A copy of the ad server's default content in a temporary folder, for tests that edit it.</summary>
+public sealed class AdServerContent : IDisposable
 {
-    public ContentFolder()
+    public AdServerContent()
     {
         Root = Path.Combine(Path.GetTempPath(), "siteworks-adserver-" + Guid.NewGuid().ToString("N"));
         Copy(AdServerOptions.DefaultContentRoot, Root);
@@ -14,6 +14,16 @@ internal sealed class ContentFolder : IDisposable
     public string Root { get; }
 
     public void Write(string relativePath, string text) => File.WriteAllText(Path.Combine(Root, relativePath), text);
+
+    public string Read(string relativePath) => File.ReadAllText(Path.Combine(Root, relativePath));
+
+    /// <summary>Replaces text in a content file (a link, an entry of a document).</summary>
+    public void Replace(string relativePath, string oldText, string newText)
+    {
+        var text = Read(relativePath);
+        if (!text.Contains(oldText, StringComparison.Ordinal)) throw new InvalidOperationException($"'{oldText}' is not in {relativePath}");
+        Write(relativePath, text.Replace(oldText, newText, StringComparison.Ordinal));
+    }
 
     private static void Copy(string from, string to)
     {
