@@ -16,7 +16,12 @@ public sealed class AdsSdk : IFrameAdvance
     {
         this.world = world;
         Overlay = new AdOverlay(world);
+        // The fetcher joins the frame first, so a load sees its answer in the frame it is handed over.
+        _ = world.Http;
     }
+
+    /// <summary>Right after the fetcher hands over the frame's downloads.</summary>
+    public FrameStage Stage => FrameStage.Input;
 
     /// <summary>The ad server's address ("http://127.0.0.1:5180"); none means every load fails.</summary>
     public string? ServerAddress { get; set; }

@@ -31,6 +31,12 @@ public sealed class HttpFetcher : IFrameAdvance
     /// <summary>The total time cap given to new requests.</summary>
     public TimeSpan TimeCap { get; set; } = HttpLimits.DefaultTimeCap;
 
+    /// <summary>
+    /// Finished downloads come in with the frame's other outside input, before anything of the frame runs, so
+    /// every component of a frame sees the same state of every download.
+    /// </summary>
+    public FrameStage Stage => FrameStage.Input;
+
     /// <summary>Requests started and not yet handed over.</summary>
     public int InFlight => inFlight.Count;
 

@@ -1,13 +1,14 @@
 namespace SiteWorks.Engine.Input;
 
 /// <summary>
-/// The key and gamepad table behind the named axes. One table serves every machine; scenes give the machine
-/// axes their names (<see cref="Rename"/>) and a settings screen can rebind keys (<see cref="Bind"/>).
-/// The host calls <see cref="Apply"/> each frame after reporting the keys.
+/// The key and gamepad table behind the named axes. One table serves every machine: a machine gives the
+/// shared actions (Slew, Rope…) its own axis names with <see cref="MachineAxisNames"/>, and a settings
+/// screen can rebind keys (<see cref="Bind"/>). The host calls <see cref="Apply"/> each frame after
+/// reporting the keys.
 /// </summary>
 public sealed class InputBindings
 {
-    /// <summary>Default names of the four extra machine axes (Q/E, R/F, T/G, Y/H).</summary>
+    /// <summary>The four shared machine actions (Q/E, R/F, T/G, Y/H).</summary>
     public const string Slew = "Slew", Luff = "Luff", Telescope = "Telescope", Rope = "Rope";
 
     private readonly List<KeyAxisBinding> keyAxes = new();
@@ -16,6 +17,9 @@ public sealed class InputBindings
     private bool changed = true;
 
     public IReadOnlyList<KeyAxisBinding> KeyAxes => keyAxes;
+
+    /// <summary>Rises on every change of the table, so key prompts re-read only then.</summary>
+    public int Version { get; private set; }
 
     public IReadOnlyList<GamepadAxisBinding> GamepadAxes => padAxes;
 
@@ -47,13 +51,13 @@ public sealed class InputBindings
         var binding = new KeyAxisBinding(axis, positive.ToArray(), negative.ToArray());
         if (i >= 0) keyAxes[i] = binding;
         else keyAxes.Add(binding);
-        changed = true;
+        Touch();
     }
 
     public void BindGamepad(GamepadAxisBinding binding)
     {
         padAxes.Add(binding);
-        changed = true;
+        Touch();
     }
 
     /// <summary>Removes every key and gamepad binding of an axis.</summary>
@@ -61,23 +65,34 @@ public sealed class InputBindings
     {
         keyAxes.RemoveAll(k => k.Axis == axis);
         padAxes.RemoveAll(p => p.Axis == axis);
-        changed = true;
+        Touch();
     }
 
-    /// <summary>Gives an axis's keys and gamepad inputs a new axis name (a scene naming its machine axes).</summary>
-    public void Rename(string axis, string newName)
+    /// <summary>The keys bound to an axis, or null.</summary>
+    public KeyAxisBinding? Find(string axis)
     {
-        if (axis == newName) return;
-        Unbind(newName);
         for (int i = 0; i < keyAxes.Count; i++)
-            if (keyAxes[i].Axis == axis) keyAxes[i] = keyAxes[i] with { Axis = newName };
-        for (int i = 0; i < padAxes.Count; i++)
-            if (padAxes[i].Axis == axis) padAxes[i] = padAxes[i] with { Axis = newName };
-        changed = true;
+            if (string.Equals(keyAxes[i].Axis, axis, StringComparison.Ordinal)) return keyAxes[i];
+        return null;
     }
 
-    /// <summary>The keys bound to an axis, for on-screen prompts ("E / Q").</summary>
-    public KeyAxisBinding? Find(string axis) => keyAxes.Find(k => k.Axis == axis);
+    /// <summary>The keys that push an axis one way, as a short prompt ("W / Up"); empty when it has none.</summary>
+    public string Prompt(string axis, float sign)
+    {
+        var binding = Find(axis);
+        if (binding == null || sign == 0f || float.IsNaN(sign)) return "";
+        var keys = sign > 0f ? binding.Positive : binding.Negative;
+        if (keys.Length == 1) return KeyNames.Of(keys[0]);
+        var names = new string[keys.Length];
+        for (int i = 0; i < keys.Length; i++) names[i] = KeyNames.Of(keys[i]);
+        return string.Join(" / ", names);
+    }
+
+    private void Touch()
+    {
+        changed = true;
+        Version++;
+    }
 
     /// <summary>Turns this frame's keys and gamepad values into the keyboard and gamepad axis sources.</summary>
     public void Apply(InputState input, in GamepadState pad)

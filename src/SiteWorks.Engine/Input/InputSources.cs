@@ -5,9 +5,9 @@ public static class InputSources
 {
     public const int Script = InputState.ScriptSource;
     public const int Keyboard = 1;
-    public const int OnScreen = 2;
-    public const int Gamepad = 3;
 
-    /// <summary>A car's on-screen pedals and steering buttons.</summary>
-    public const int DrivingPanel = 4;
+    /// <summary>Every on-screen axis button together: the engine sums them per axis and writes the total here.</summary>
+    public const int OnScreen = 2;
+
+    public const int Gamepad = 3;
 }

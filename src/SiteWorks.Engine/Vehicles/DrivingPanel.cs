@@ -14,8 +14,9 @@ public enum DrivingControl
 }
 
 /// <summary>
-/// On-screen pedals and steering buttons. While a control is held it feeds the named axes with its own
-/// source, so it adds to the keyboard and a stick the way any other source does; hiding the panel lets go.
+/// A car's on-screen pedals and steering buttons: a control panel whose four axis buttons feed the throttle
+/// and steering axes through the shared on-screen source, so they add to the keyboard, a stick and any other
+/// on-screen control the way every source does; hiding the panel lets go.
 /// </summary>
 public sealed class DrivingPanel : Component
 {
@@ -27,138 +28,86 @@ public sealed class DrivingPanel : Component
     public string throttleAxis = "Vertical";
     public string steerAxis = "Horizontal";
 
-    // Held by the feeding methods (scripted drivers, a host that reports presses itself).
-    private bool gasHeld, brakeHeld, leftHeld, rightHeld;
-    private float fedThrottle, fedSteer;
+    // The axis button behind each control, found again when a control's button is swapped.
+    private readonly Button?[] seen = new Button?[4];
+    private readonly AxisButton?[] feeders = new AxisButton?[4];
+    private readonly KeyPrompt?[] prompts = new KeyPrompt?[4];
 
     /// <summary>Presses or releases one control; the axes change at once.</summary>
-    public void SetPressed(DrivingControl control, bool pressed)
-    {
-        switch (control)
-        {
-            case DrivingControl.Gas: gasHeld = pressed; break;
-            case DrivingControl.Brake: brakeHeld = pressed; break;
-            case DrivingControl.Left: leftHeld = pressed; break;
-            case DrivingControl.Right: rightHeld = pressed; break;
-        }
-        Feed();
-    }
+    public void SetPressed(DrivingControl control, bool pressed) => Feeder(control)?.SetPressed(pressed);
 
-    public bool IsHeld(DrivingControl control) => control switch
-    {
-        DrivingControl.Gas => gasHeld || Pressed(gasPedal),
-        DrivingControl.Brake => brakeHeld || Pressed(brakePedal),
-        DrivingControl.Left => leftHeld || Pressed(steerLeft),
-        _ => rightHeld || Pressed(steerRight),
-    };
+    public bool IsHeld(DrivingControl control) => Feeder(control) is { IsHeld: true };
 
-    /// <summary>Lets go of every control.</summary>
+    /// <summary>Lets go of every scripted press.</summary>
     public void ReleaseAll()
     {
-        gasHeld = brakeHeld = leftHeld = rightHeld = false;
-        Feed();
+        // Every press went through Feeder, so the known axis buttons are all that can be held.
+        for (int i = 0; i < feeders.Length; i++) feeders[i]?.SetPressed(false);
     }
 
-    // Buttons report press and release in the pointer phase, before the frame's physics steps read the axes;
-    // the per-step feed also catches buttons that the scene switched off or swapped meanwhile.
-    private readonly Button?[] listening = new Button?[4];
-    private Action? feed;
+    protected internal override void OnEnable() => SyncAll();
 
-    protected internal override void OnEnable() => SyncListeners();
+    protected internal override void OnFrame() => SyncAll();
 
-    protected internal override void OnFrame()
+    protected internal override void OnDisable() => ReleaseAll();
+
+    private void SyncAll()
     {
-        SyncListeners();
-        Feed();
+        for (int i = 0; i < feeders.Length; i++) Feeder((DrivingControl)i);
     }
 
-    protected internal override void OnPhysicsStep()
+    private AxisButton? Feeder(DrivingControl control)
     {
-        SyncListeners();
-        Feed();
-    }
-
-    private void SyncListeners()
-    {
-        Listen(0, gasPedal);
-        Listen(1, brakePedal);
-        Listen(2, steerLeft);
-        Listen(3, steerRight);
-    }
-
-    private void Listen(int slot, Button? button)
-    {
-        if (listening[slot] == button) return;
-        feed ??= Feed;
-        var old = listening[slot];
-        if (old != null)
+        int slot = (int)control;
+        var (button, axis, sign) = control switch
         {
-            old.onPress.RemoveListener(feed);
-            old.onRelease.RemoveListener(feed);
-        }
-        listening[slot] = button;
-        if (button == null) return;
-        button.onPress.AddListener(feed);
-        button.onRelease.AddListener(feed);
-    }
-
-    protected internal override void OnDisable()
-    {
-        for (int i = 0; i < listening.Length; i++) Listen(i, null);
-        gasHeld = brakeHeld = leftHeld = rightHeld = false;
-        fedThrottle = fedSteer = 0f;
-        World.Input.SetAxis(throttleAxis, 0f, InputSources.DrivingPanel);
-        World.Input.SetAxis(steerAxis, 0f, InputSources.DrivingPanel);
-    }
-
-    private void Feed()
-    {
-        if (!IsActiveAndEnabled) return;
-        float throttle = (IsHeld(DrivingControl.Gas) ? 1f : 0f) - (IsHeld(DrivingControl.Brake) ? 1f : 0f);
-        float steer = (IsHeld(DrivingControl.Right) ? 1f : 0f) - (IsHeld(DrivingControl.Left) ? 1f : 0f);
-        if (throttle != fedThrottle)
+            DrivingControl.Gas => (gasPedal, throttleAxis, 1f),
+            DrivingControl.Brake => (brakePedal, throttleAxis, -1f),
+            DrivingControl.Left => (steerLeft, steerAxis, -1f),
+            _ => (steerRight, steerAxis, 1f),
+        };
+        if (seen[slot] != button)
         {
-            fedThrottle = throttle;
-            World.Input.SetAxis(throttleAxis, throttle, InputSources.DrivingPanel);
+            feeders[slot]?.SetPressed(false);
+            seen[slot] = button;
+            // A plain button put in as a pedal gets the axis button it needs.
+            feeders[slot] = button == null ? null : button.GetComponent<AxisButton>() ?? button.SceneObject.AddComponent<AxisButton>();
+            prompts[slot] = button?.GetComponentInChildren<KeyPrompt>(includeInactive: true);
         }
-        if (steer != fedSteer)
+        var feeder = feeders[slot];
+        if (feeder == null) return null;
+        feeder.button = button;
+        feeder.axis = axis;
+        feeder.value = sign;
+        if (prompts[slot] is { } prompt)
         {
-            fedSteer = steer;
-            World.Input.SetAxis(steerAxis, steer, InputSources.DrivingPanel);
+            prompt.axis = axis;
+            prompt.sign = sign;
         }
+        return feeder;
     }
-
-    private static bool Pressed(Button? b) => b != null && b.IsPressed && b.IsActiveAndEnabled && b.IsInteractable();
 
     /// <summary>
-    /// Builds the panel under a canvas object: brake and gas at the bottom right, steering at the bottom left.
+    /// Builds the panel under a canvas object: brake and gas at the bottom right, steering at the bottom left,
+    /// each with its keys under the caption.
     /// </summary>
     public static DrivingPanel Build(World world, SceneObject canvas, string name = "DrivingPanel")
     {
-        var root = world.CreateObject(name, canvas);
-        root.AddComponent<RectTransform>().Stretch();
-        var panel = root.AddComponent<DrivingPanel>();
-        panel.steerLeft = MakeButton(world, root, "Left", "<", new Vector2(0f, 0f), new Vector2(110f, 90f));
-        panel.steerRight = MakeButton(world, root, "Right", ">", new Vector2(0f, 0f), new Vector2(260f, 90f));
-        panel.brakePedal = MakeButton(world, root, "Brake", "BRAKE", new Vector2(1f, 0f), new Vector2(-260f, 90f));
-        panel.gasPedal = MakeButton(world, root, "Gas", "GAS", new Vector2(1f, 0f), new Vector2(-110f, 100f));
+        var controls = ControlPanel.Build(world, canvas, name, Rows("Vertical", "Horizontal"));
+        var panel = controls.SceneObject.AddComponent<DrivingPanel>();
+        panel.steerLeft = controls[0]!.button;
+        panel.steerRight = controls[1]!.button;
+        panel.brakePedal = controls[2]!.button;
+        panel.gasPedal = controls[3]!.button;
         return panel;
     }
 
-    private static Button MakeButton(World world, SceneObject parent, string name, string label, Vector2 anchor, Vector2 position)
-    {
-        var o = world.CreateObject(name, parent);
-        o.AddComponent<RectTransform>().Set(anchor, position, new Vector2(130f, 130f));
-        var image = o.AddComponent<Image>();
-        image.color = new Color(0.1f, 0.1f, 0.12f, 0.55f);
-        image.cornerRadius = 24f;
-        var button = o.AddComponent<Button>();
-        var caption = world.CreateObject("Label", o);
-        caption.AddComponent<RectTransform>().Stretch();
-        var text = caption.AddComponent<Text>();
-        text.text = label;
-        text.bold = true;
-        text.raycastTarget = false;
-        return button;
-    }
+    /// <summary>The car's rows, in drawing order (the gas pedal on top).</summary>
+    public static ControlRow[] Rows(string throttleAxis, string steerAxis) =>
+    [
+        new("<", steerAxis, -1f, new Vector2(0f, 0f), new Vector2(110f, 90f)) { Name = "Left" },
+        new(">", steerAxis, 1f, new Vector2(0f, 0f), new Vector2(260f, 90f)) { Name = "Right" },
+        new("BRAKE", throttleAxis, -1f, new Vector2(1f, 0f), new Vector2(-260f, 90f)) { Name = "Brake" },
+        new("GAS", throttleAxis, 1f, new Vector2(1f, 0f), new Vector2(-110f, 100f)) { Name = "Gas" },
+    ];
 }

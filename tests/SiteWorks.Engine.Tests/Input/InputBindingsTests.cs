@@ -39,24 +39,26 @@ public class InputBindingsTests
         Assert.Equal(0f, input.GetAxis(axis));
     }
 
-    [Fact]
-    public void A_scene_names_a_machine_axis_and_the_old_name_stops_moving()
-    {
-        var (input, b) = Fresh();
-        Hold(input, b, Key.E);
-        Assert.Equal(1f, input.GetAxis(InputBindings.Slew));
-        b.Rename(InputBindings.Slew, "CraneSlew");
-        Hold(input, b, Key.E);
-        Assert.Equal(0f, input.GetAxis(InputBindings.Slew));
-        Assert.Equal(1f, input.GetAxis("CraneSlew"));
-        Assert.Equal(new[] { Key.E }, b.Find("CraneSlew")!.Positive);
-    }
+    [Theory]
+    [InlineData("Vertical", 1f, "W / Up")]
+    [InlineData("Vertical", -1f, "S / Down")]
+    [InlineData("Horizontal", -1f, "A / Left")]
+    [InlineData(InputBindings.Slew, 1f, "E")]
+    [InlineData("Fire2", 1f, "Ctrl")]
+    [InlineData("Fire1", -1f, "")]   // bound one way only
+    [InlineData("Nothing", 1f, "")]
+    [InlineData("Vertical", 0f, "")]
+    public void Prompts_name_the_keys_that_push_an_axis_one_way(string axis, float sign, string expected) =>
+        Assert.Equal(expected, InputBindings.CreateDefault().Prompt(axis, sign));
 
     [Fact]
     public void Rebinding_replaces_the_keys_and_unbinding_releases_the_axis()
     {
         var (input, b) = Fresh();
-        b.Bind("Fire1", [Key.Enter], []);
+        int version = b.Version;
+        b.Bind("Fire1", [Key.Enter, Key.Alpha1], []);
+        Assert.True(b.Version > version, "a rebind tells the prompts");
+        Assert.Equal("Enter / 1", b.Prompt("Fire1", 1f));
         Hold(input, b, Key.Space);
         Assert.Equal(0f, input.GetAxis("Fire1"));
         Hold(input, b, Key.Enter);

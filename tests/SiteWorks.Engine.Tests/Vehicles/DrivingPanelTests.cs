@@ -1,3 +1,4 @@
+using System.Numerics;
 using SiteWorks.Engine.Input;
 using SiteWorks.Engine.UI;
 using SiteWorks.Engine.Vehicles;
@@ -39,7 +40,7 @@ public class DrivingPanelTests
     }
 
     [Fact]
-    public void The_steering_buttons_feed_their_own_source_which_adds_to_the_keyboard()
+    public void The_steering_buttons_feed_the_on_screen_source_which_adds_to_the_keyboard()
     {
         var (track, panel) = Build();
 
@@ -50,6 +51,8 @@ public class DrivingPanelTests
         track.Sim.Input.SetAxis("Horizontal", 1f, InputSources.Keyboard);
         Assert.Equal(0f, track.Sim.Input.GetAxis("Horizontal"));
         track.Sim.Input.SetAxis("Horizontal", 0f, InputSources.Keyboard);
+        track.Sim.Step();
+        Assert.Equal(-1f, track.Sim.Input.GetAxis("Horizontal"));
 
         track.Sim.Pointer.Up(LeftX, LeftY);
         track.Sim.Step();
@@ -89,5 +92,54 @@ public class DrivingPanelTests
         track.Sim.Step(frames: 3);
 
         Assert.Equal(0f, track.Sim.Input.GetAxis("Vertical"));
+    }
+
+    [Fact]
+    public void Another_on_screen_control_of_the_throttle_adds_to_the_pedals_instead_of_overwriting_them()
+    {
+        var (track, panel) = Build();
+        var other = ControlPanel.Build(track.Sim.World, panel.SceneObject.Transform.Parent!.SceneObject, "Other",
+            [new ControlRow("UP", "Vertical", 1f, new Vector2(0.5f, 0.5f), default)])[0]!;
+        track.Sim.Step();
+
+        panel.SetPressed(DrivingControl.Gas, true);
+        track.Sim.Step();
+        Assert.Equal(1f, track.Sim.Input.GetAxis("Vertical")); // the idle control does not zero the pedal
+
+        other.value = -1f;
+        other.SetPressed(true);
+        track.Sim.Step();
+        Assert.Equal(0f, track.Sim.Input.GetAxis("Vertical"));
+        Assert.Equal(0f, track.Controller.gasInput);
+
+        other.SceneObject.Transform.Parent!.SceneObject.SetActive(false);
+        Assert.Equal(1f, track.Sim.Input.GetAxis("Vertical"));
+    }
+
+    [Theory]
+    [InlineData(DrivingControl.Gas, "GAS", "W / Up", "I")]
+    [InlineData(DrivingControl.Brake, "BRAKE", "S / Down", "K")]
+    [InlineData(DrivingControl.Left, "<", "A / Left", "J")]
+    [InlineData(DrivingControl.Right, ">", "D / Right", "L")]
+    public void Each_control_shows_its_caption_and_the_keys_that_do_the_same(
+        DrivingControl control, string caption, string keys, string rebound)
+    {
+        var (track, panel) = Build();
+        var button = control switch
+        {
+            DrivingControl.Gas => panel.gasPedal,
+            DrivingControl.Brake => panel.brakePedal,
+            DrivingControl.Left => panel.steerLeft,
+            _ => panel.steerRight,
+        };
+        string Shown(string child) => button!.Transform.Find(child)!.SceneObject.GetComponent<Text>()!.text;
+
+        Assert.Equal(caption, Shown("Label"));
+        Assert.Equal(keys, Shown("Keys"));
+
+        track.Sim.World.Bindings.Bind("Vertical", [Key.I], [Key.K]);
+        track.Sim.World.Bindings.Bind("Horizontal", [Key.L], [Key.J]);
+        track.Sim.Step();
+        Assert.Equal(rebound, Shown("Keys"));
     }
 }

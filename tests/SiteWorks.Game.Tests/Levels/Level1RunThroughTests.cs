@@ -26,7 +26,10 @@ public class Level1RunThroughTests(ITestOutputHelper output) : GameTest
         Assert.True(done, "level 1 did not reach its complete panel within 3 minutes");
         Assert.Contains("Level Complete", sim.LogLines);
         Assert.Equal(2, Preferences.Instance.LevelUnlock);
-        Assert.True(sim.World.Time.Time < 180f);
+        // The scripted player finishes in about 53 s of game time (the tour alone takes 21 s); far past that it
+        // lost its way or waited on something that came late, even if it got there in the end.
+        float seconds = sim.World.Time.Time;
+        Assert.True(seconds < 90f, $"level 1 took {seconds:0.0} s of game time; the scripted player finishes in about 53 s");
         // The run passed through the tour (21 s), the fade, the briefing and the grinder's count.
         Assert.Equal(6, gm.task);
         Assert.Contains("Here", sim.LogLines);
