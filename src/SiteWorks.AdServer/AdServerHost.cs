@@ -68,7 +68,9 @@ public sealed class AdServerHost : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await app.StopAsync().ConfigureAwait(false);
+        // Requests still waiting out their latency are cut off rather than waited for.
+        using var grace = new CancellationTokenSource(TimeSpan.FromSeconds(1));
+        await app.StopAsync(grace.Token).ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
     }
 }
