@@ -20,7 +20,7 @@ public static class CrossPromoTemplate
         canvas.AddComponent<RectTransform>().Stretch();
         canvas.SetActive(false);
 
-        var promo = UiFactory.Fill(world, canvas, "Promo", Color.FromHex("0E1216F5"));
+        var promo = UiFactory.Fill(world, canvas, "Promo", Color.FromHex("0E1216"));
         promo.AddComponent<CanvasGroup>().alpha = 0f;
         var cross = promo.AddComponent<CrossPromo>();
 

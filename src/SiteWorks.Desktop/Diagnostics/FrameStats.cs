@@ -11,7 +11,7 @@ public sealed class FrameStats
     private readonly List<double> milliseconds;
     private readonly int warmUpFrames;
     private long frameStart;
-    private long allocatedAfterWarmUp = -1;
+    private long allocatedInMeasuredFrames;
     private long allocatedAtEnd;
     private long allocatedAtFrameStart;
     private int allocatingFrames;
@@ -28,7 +28,6 @@ public sealed class FrameStats
     public void BeginFrame()
     {
         allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
-        if (frames == warmUpFrames) allocatedAfterWarmUp = allocatedAtFrameStart;
         frameStart = Stopwatch.GetTimestamp();
     }
 
@@ -37,8 +36,13 @@ public sealed class FrameStats
         double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
         if (frames >= warmUpFrames) milliseconds.Add(ms);
         allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
-        // One-off work (a scene load, a new tween) allocates in a few frames; steady play in none.
-        if (frames >= warmUpFrames && allocatedAtEnd != allocatedAtFrameStart) allocatingFrames++;
+        // One-off work (a scene load, a new tween) allocates in a few frames; steady play in none. Only what the
+        // measured frames themselves allocate counts, so frames timed apart (the promotion bench) add up right.
+        if (frames >= warmUpFrames)
+        {
+            allocatedInMeasuredFrames += allocatedAtEnd - allocatedAtFrameStart;
+            if (allocatedAtEnd != allocatedAtFrameStart) allocatingFrames++;
+        }
         frames++;
     }
 
@@ -51,7 +55,7 @@ public sealed class FrameStats
         if (milliseconds.Count == 0) return (0, 0, 0, 0, 0, 0);
         var sorted = milliseconds.ToArray();
         Array.Sort(sorted);
-        double bytes = allocatedAfterWarmUp < 0 ? 0 : (double)(allocatedAtEnd - allocatedAfterWarmUp) / sorted.Length;
+        double bytes = (double)allocatedInMeasuredFrames / sorted.Length;
         return (Percentile(sorted, 0.5), Percentile(sorted, 0.95), Percentile(sorted, 0.99), sorted[^1], bytes, sorted.Length);
     }
 

@@ -44,8 +44,13 @@ public sealed class AdsSdk : IFrameAdvance
     /// <summary>The single rewarded-video object of the application.</summary>
     public RewardBasedVideoAd RewardBasedVideo => rewardBasedVideo ??= new RewardBasedVideoAd(this);
 
-    internal void Load(AdFormat format, string unit, string? template, Action<AdCreative> loaded, Action<string> failed) =>
+    internal void Load(AdFormat format, string unit, string? template, Action<AdCreative> loaded, Action<string> failed)
+    {
+        // The SDK's canvas exists from the first load on, so a game canvas that raises itself above all the others
+        // once it is prepared (the cross promotion) also ends up above the ads.
+        _ = Overlay.Root;
         loads.Add(new AdLoad(world, ServerAddress, format, unit, template, loaded, failed));
+    }
 
     /// <summary>Tells the network an ad was seen or clicked; the answer does not matter.</summary>
     internal void Report(string what, string unit, string? asset = null)

@@ -31,7 +31,11 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
     /// <summary>One transport for the whole process: connections are pooled across worlds.</summary>
     public static HttpClientTransport Shared { get; } = new();
 
-    public async Task<HttpOutcome> FetchAsync(Uri url, HttpLimits limits, IDownloadProgress progress)
+    /// <summary>Starts on the thread pool at once: not even the request's set-up runs on the caller's frame.</summary>
+    public Task<HttpOutcome> FetchAsync(Uri url, HttpLimits limits, IDownloadProgress progress) =>
+        Task.Run(() => FetchOnPoolAsync(url, limits, progress));
+
+    private async Task<HttpOutcome> FetchOnPoolAsync(Uri url, HttpLimits limits, IDownloadProgress progress)
     {
         using var cap = new CancellationTokenSource(limits.TimeCap);
         try
