@@ -16,6 +16,8 @@ public sealed class FrameStats
     private long allocatedAtFrameStart;
     private int allocatingFrames;
     private int frames;
+    private int collectionsAtFrameStart;
+    private int collectionsInMeasuredFrames;
 
     public FrameStats(int expectedFrames = 4096, int warmUpFrames = 30)
     {
@@ -28,6 +30,7 @@ public sealed class FrameStats
     public void BeginFrame()
     {
         allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
+        collectionsAtFrameStart = GC.CollectionCount(0);
         frameStart = Stopwatch.GetTimestamp();
     }
 
@@ -37,10 +40,12 @@ public sealed class FrameStats
         if (frames >= warmUpFrames) milliseconds.Add(ms);
         allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         // One-off work (a scene load, a new tween) allocates in a few frames; steady play in none. Only what the
-        // measured frames themselves allocate counts, so frames timed apart (the promotion bench) add up right.
+        // measured frames themselves allocate and collect counts, so frames timed apart (the promotion bench)
+        // add up right.
         if (frames >= warmUpFrames)
         {
             allocatedInMeasuredFrames += allocatedAtEnd - allocatedAtFrameStart;
+            collectionsInMeasuredFrames += GC.CollectionCount(0) - collectionsAtFrameStart;
             if (allocatedAtEnd != allocatedAtFrameStart) allocatingFrames++;
         }
         frames++;
@@ -48,6 +53,9 @@ public sealed class FrameStats
 
     /// <summary>Frames after warm-up that allocated anything at all.</summary>
     public int AllocatingFrames => allocatingFrames;
+
+    /// <summary>Garbage collections (of any generation, each starts with the youngest) after warm-up.</summary>
+    public int Collections => collectionsInMeasuredFrames;
 
     /// <summary>Median, 95th and 99th percentile and worst frame in ms, and bytes allocated per frame after warm-up.</summary>
     public (double Median, double P95, double P99, double Max, double BytesPerFrame, int Measured) Summarize()
@@ -63,7 +71,7 @@ public sealed class FrameStats
     {
         var s = Summarize();
         return $"bench {label}: frames={s.Measured} median={s.Median:0.000} ms p95={s.P95:0.000} ms p99={s.P99:0.000} ms " +
-               $"max={s.Max:0.000} ms alloc/frame={s.BytesPerFrame:0.0} B allocating frames={allocatingFrames}";
+               $"max={s.Max:0.000} ms alloc/frame={s.BytesPerFrame:0.0} B allocating frames={allocatingFrames} gc={Collections}";
     }
 
     private static double Percentile(double[] sorted, double q)

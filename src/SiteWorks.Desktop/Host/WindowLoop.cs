@@ -93,7 +93,7 @@ internal static class WindowLoop
         var overlay = new FrameOverlay();
         var stats = new FrameStats(o.Frames ?? 4096);
         var promotionBench = o.Bench && session.HasContent ? new PromotionBench(o.Frames ?? 4096) : null;
-        var pointerScript = new PointerScript(o.ScriptClicks);
+        var pointerScript = new PointerScript(o.ScriptClicks, o.ScriptDrags);
         var shots = o.ScreenshotsAt;
         int nextShot = 0;
 
@@ -120,7 +120,8 @@ internal static class WindowLoop
 
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 world.UiScreen.SetWindowSize(width, height);
-                RaylibInput.Poll(world, readPointer: !pointerScript.Owns(frame));
+                // Under --autoplay the scripted player has the pointer (it drags cards): the real mouse would let go of them.
+                RaylibInput.Poll(world, readPointer: !pointerScript.Owns(frame) && !o.Autoplay);
                 pointerScript.Apply(world, frame);
                 promotionBench?.BeginFrame(world, frame);
                 world.Step(frame == 0 ? 0f : dt);
