@@ -33,7 +33,7 @@ public abstract class HostileServerTests : GameTest
         ["no answer", "404", "500", "50 MiB", "wrong content type", "malformed XML", "DTD with an external entity", "entity expansion bomb", "id 70000", "id abc"];
 
     private static readonly string[] PromotionCases =
-        ["picture that is not an image", "PNG of 100000 x 100000", "Link file:", "Link javascript:", "Link with shell characters"];
+        ["picture that is not an image", "PNG of 100000 x 100000", "picture served as a web page", "Link file:", "Link javascript:", "Link with shell characters"];
 
     public static TheoryData<string> DocumentFaults() => new(DocumentCases);
 
@@ -74,6 +74,10 @@ public abstract class HostileServerTests : GameTest
                 return "";
             case "PNG of 100000 x 100000":
                 server.Serve("/thumb.png", 200, "image/png", TestPictures.PngDeclaring(100_000, 100_000));
+                Xml(Good(reader, server));
+                return "";
+            case "picture served as a web page":
+                server.Serve("/thumb.png", 200, "text/html", TestPictures.Png(16, 16));
                 Xml(Good(reader, server));
                 return "";
             case "Link file:": Xml(Promo(server.Url("/thumb.png"), "file:///etc/passwd")); return "";
