@@ -4,8 +4,10 @@ namespace SiteWorks.Desktop.Tests.Window;
 
 /// <summary>
 /// The ads layer end to end in the real window: the game with its embedded ad server (the default) and with
-/// <c>--offline</c>, each clicked through the menus into level 1, which the scripted player then completes.
-/// Screenshots of the menu, the loading screen and the completed level stay in <see cref="ShotsDir"/>.
+/// <c>--offline</c>. Each is clicked through the menus onto the loading screen (fixed steps, so the clicks land),
+/// then started again straight into level 1, which the scripted player completes in real time (so a slow
+/// machine draws fewer frames rather than taking longer). Screenshots of the menu, the loading screen and the
+/// completed level stay in <see cref="ShotsDir"/>.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class AdsInTheWindowTests : IDisposable
@@ -36,20 +38,27 @@ public sealed class AdsInTheWindowTests : IDisposable
     {
         Directory.CreateDirectory(ShotsDir);
         string Shot(string s) => Path.Combine(ShotsDir, $"{name}-{s}.png");
-        var args = new List<string>
-        {
-            "--mute", "--data-dir", dataDir, "--fixed-step", "--autoplay", "--frames", "9000", "--script-clicks", Clicks,
-            "--screenshot-at", $"{MenuFrame}:{Shot("1-menu")}", "--screenshot-at", $"{LoadingFrame}:{Shot("2-loading")}", "--screenshot", Shot("3-level-complete"),
-        };
-        args.AddRange(extra);
-        var r = GameProcess.Run(screen.Display, [.. args]);
-        var log = File.ReadAllLines(Path.Combine(dataDir, "siteworks.log")).ToList();
-        output.WriteLine($"exit {r.ExitCode}\n{r.Error}\n{string.Join('\n', log.Where(l => !l.Contains("assets name", StringComparison.Ordinal)))}\nscreenshots in {ShotsDir}");
-        Assert.Equal(0, r.ExitCode);
-        Assert.Contains(log, l => l.StartsWith("I Autoplay: level 1 complete", StringComparison.Ordinal));
+        var menus = Run(extra, "--fixed-step", "--frames", "560", "--script-clicks", Clicks,
+            "--screenshot-at", $"{MenuFrame}:{Shot("1-menu")}", "--screenshot-at", $"{LoadingFrame}:{Shot("2-loading")}");
+        Assert.Contains("I Scene loaded: Loading", menus);
+        var level = Run(extra, "--level", "1", "--autoplay", "--frames", "20000", "--screenshot", Shot("3-level-complete"));
+        Assert.Contains(level, l => l.StartsWith("I Autoplay: level 1 complete", StringComparison.Ordinal));
+        var log = menus.Concat(level).ToList();
         // Nothing of the ads layer is an error, with the network or without.
         Assert.DoesNotContain(log, l => l.StartsWith("E ", StringComparison.Ordinal));
         return (log.Select(l => l[2..]).ToList(), Picture.Load(Shot("1-menu")), Picture.Load(Shot("2-loading")), Picture.Load(Shot("3-level-complete")));
+    }
+
+    private List<string> Run(string[] extra, params string[] args)
+    {
+        var all = new List<string> { "--mute", "--data-dir", dataDir };
+        all.AddRange(args);
+        all.AddRange(extra);
+        var r = GameProcess.Run(screen.Display, [.. all]);
+        var log = File.ReadAllLines(Path.Combine(dataDir, "siteworks.log")).ToList();
+        output.WriteLine($"{string.Join(' ', args)}: exit {r.ExitCode}\n{r.Error}\n{string.Join('\n', log.Where(l => !l.Contains("assets name", StringComparison.Ordinal)))}");
+        Assert.Equal(0, r.ExitCode);
+        return log;
     }
 
     [SkippableFact]
