@@ -1,4 +1,5 @@
 using SiteWorks.Content.Level.Level1;
+using SiteWorks.Content.Level.Level6;
 
 namespace SiteWorks.Content.Level.Table;
 
@@ -23,9 +24,7 @@ public static class LevelTable
         new PlannedLevel(5, "Orange harvest",
             "Drive the loader to the orchard's orange pile.",
             "Drive to the orange pile at the orchard; the loader takes the oranges to the factory."),
-        new PlannedLevel(6, "The juice line",
-            "Release, cut and juice the oranges, then fill the bottles.",
-            "Release, cut and juice the oranges, then fill the bottles."),
+        new TheJuiceLine(),
         new PlannedLevel(7, "Delivery to town",
             "Drive the juice crates through town to the shop.",
             "Drive the juice crates through town to the shop."),
