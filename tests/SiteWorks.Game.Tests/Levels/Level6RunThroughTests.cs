@@ -46,6 +46,7 @@ public class Level6RunThroughTests(ITestOutputHelper output) : GameTest
         Assert.Equal(2, gm!.task);
         Assert.Equal(7, Preferences.Instance.LevelUnlock);
         Assert.True(gm.nextButton!.ActiveSelf);
+        Assert.False(gm.pnLevelComplete!.Transform.Find("Frame/Box/AllLevelsDone")!.SceneObject.ActiveSelf);
         Assert.DoesNotContain(sim.LogLines, l => l.Contains("OrangeProcessingUnit", StringComparison.Ordinal));
     }
 

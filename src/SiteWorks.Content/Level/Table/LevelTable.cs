@@ -1,5 +1,7 @@
 using SiteWorks.Content.Level.Level1;
+using SiteWorks.Content.Level.Level5;
 using SiteWorks.Content.Level.Level6;
+using SiteWorks.Content.Level.Level7;
 
 namespace SiteWorks.Content.Level.Table;
 
@@ -21,13 +23,9 @@ public static class LevelTable
         new PlannedLevel(4, "Building the juice works",
             "Drag five building cards onto their plots.",
             "Drag each building card onto its plot to build the juice works."),
-        new PlannedLevel(5, "Orange harvest",
-            "Drive the loader to the orchard's orange pile.",
-            "Drive to the orange pile at the orchard; the loader takes the oranges to the factory."),
+        new OrangeHarvest(),
         new TheJuiceLine(),
-        new PlannedLevel(7, "Delivery to town",
-            "Drive the juice crates through town to the shop.",
-            "Drive the juice crates through town to the shop."),
+        new JuiceDelivery(),
     ];
 
     /// <summary>How many levels the story has.</summary>
