@@ -73,7 +73,7 @@ public sealed class OrangeHarvest : LevelDefinition
         // The cut-scene: the loader's clip, watched from a fixed camera over the field between pile and hopper.
         var animator = loader.GetComponent<Animator>()!;
         animator.Controller = HarvestClip.Controller();
-        var watch = LookingAt(levelRoot, "mainCamAnim_l5", new Vector3(158f, 15f, -16f), new Vector3(160f, 1f, 20f));
+        var watch = LookingAt(levelRoot, "mainCamAnim_l5", new Vector3(155f, 10f, 0f), new Vector3(158f, 1.5f, 20f));
 
         // The way out: arrows along the yard and the track, people picking among the trees.
         var start = ModelParts.Pivot(levelRoot, "loaderStart_l5", LoaderStart, new Vector3(0f, 90f, 0f));
