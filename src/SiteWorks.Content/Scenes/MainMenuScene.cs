@@ -4,7 +4,6 @@ using SiteWorks.Content.Ui;
 using SiteWorks.Content.Level;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Engine;
-using SiteWorks.Engine.Audio;
 using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.UI;
 using SiteWorks.Game.Frontend;
@@ -30,7 +29,7 @@ public static class MainMenuScene
         BuildBackdrop(world);
         var canvas = UiFactory.Canvas(world, "MenuCanvas", 0);
         var menu = canvas.AddComponent<MainMenuUI>();
-        menu.BtnClickClip = AudioSynth.Click("button-click");
+        menu.BtnClickClip = GameSounds.Click;
         // A light veil only: the site turns behind it, the cards above carry the text.
         UiFactory.Fill(world, canvas, "Background", Color.FromHex("1B222B40"));
 

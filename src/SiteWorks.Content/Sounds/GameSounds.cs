@@ -2,19 +2,87 @@ using SiteWorks.Engine.Audio;
 
 namespace SiteWorks.Content;
 
-/// <summary>The game's sounds, synthesized once at start-up.</summary>
+/// <summary>
+/// The game's sounds, synthesized from a few lines of arithmetic (no recordings). This is the one place they
+/// are made: each clip once per process, on first use, by whichever thread asks first while any others wait
+/// for it, so worlds that build scenes side by side share the very same clips. A clip is read-only once made.
+/// </summary>
 public static class GameSounds
 {
-    private static readonly Lazy<AudioClip> MusicClip = new(() => AudioSynth.MusicLoop("level music"));
-    private static readonly Lazy<AudioClip> EngineClip = new(() => AudioSynth.EngineHum("engine"));
-    private static readonly Lazy<AudioClip> ClickClip = new(() => AudioSynth.Click("click"));
-    private static readonly Lazy<AudioClip> BeepClip = new(() => AudioSynth.Beep(880f, 0.15f, "beep"));
+    public const string MusicName = "level music";
+    public const string EngineName = "engine";
+    public const string ClickName = "click";
+    public const string BeepName = "beep";
+    public const string NotHereName = "not here";
+    public const string ChimeName = "chime";
+    public const string BumpName = "bump";
 
+    private static int built;
+
+    private static readonly Lazy<AudioClip> MusicClip = Make(() => AudioSynth.MusicLoop(MusicName));
+    private static readonly Lazy<AudioClip> EngineClip = Make(() => AudioSynth.EngineHum(EngineName));
+    private static readonly Lazy<AudioClip> ClickClip = Make(() => AudioSynth.Click(ClickName));
+    private static readonly Lazy<AudioClip> BeepClip = Make(() => AudioSynth.Beep(880f, 0.15f, BeepName));
+    private static readonly Lazy<AudioClip> NotHereClip = Make(() => AudioSynth.Beep(196f, 0.22f, NotHereName));
+    private static readonly Lazy<AudioClip> ChimeClip = Make(() => MakeChime(ChimeName));
+    private static readonly Lazy<AudioClip> BumpClip = Make(() => AudioSynth.Thud(BumpName));
+
+    /// <summary>The level's music loop.</summary>
     public static AudioClip Music => MusicClip.Value;
 
+    /// <summary>The diesel hum of a running machine (loops).</summary>
     public static AudioClip Engine => EngineClip.Value;
 
+    /// <summary>The tick of a pressed button.</summary>
     public static AudioClip Click => ClickClip.Value;
 
+    /// <summary>The beep of a piece picked up.</summary>
     public static AudioClip Beep => BeepClip.Value;
+
+    /// <summary>The low buzz of a card dropped where it does not belong.</summary>
+    public static AudioClip NotHere => NotHereClip.Value;
+
+    /// <summary>The thud of a machine running into something solid.</summary>
+    public static AudioClip Bump => BumpClip.Value;
+
+    /// <summary>Every clip, in a fixed order.</summary>
+    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere, Chime, Bump];
+
+    /// <summary>Lets a world's audio find every clip by its name (the desktop does this at start-up).</summary>
+    public static void AddTo(AudioSystem audio)
+    {
+        foreach (var clip in All) audio.AddClip(clip);
+    }
+
+    /// <summary>How many clips have been synthesized in this process: never more than there are clips.</summary>
+    internal static int Built => Volatile.Read(ref built);
+
+    private static Lazy<AudioClip> Make(Func<AudioClip> synthesize) => new(() =>
+    {
+        Interlocked.Increment(ref built);
+        return synthesize();
+    }, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>A bright rising two-note ring: a counted step done.</summary>
+    public static AudioClip Chime => ChimeClip.Value;
+
+    // Two bell-like notes a fifth apart (E6, B6), each ringing out over the next.
+    private static AudioClip MakeChime(string name)
+    {
+        const int rate = AudioSynth.SampleRate;
+        var s = new float[rate * 45 / 100];
+        (float Hz, float Start)[] notes = [(1318.5f, 0f), (1975.5f, 0.09f)];
+        foreach (var (hz, start) in notes)
+        {
+            int from = (int)(start * rate);
+            for (int i = from; i < s.Length; i++)
+            {
+                float t = (float)(i - from) / rate;
+                float attack = Math.Min(1f, t * 400f);
+                float ring = MathF.Exp(-t * 9f);
+                s[i] += 0.3f * attack * ring * (MathF.Sin(MathF.Tau * hz * t) + 0.25f * MathF.Sin(MathF.Tau * 2f * hz * t));
+            }
+        }
+        return new AudioClip(name, s, rate);
+    }
 }

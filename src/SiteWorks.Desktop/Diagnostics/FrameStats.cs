@@ -52,7 +52,7 @@ public sealed class FrameStats
     /// <summary>Frames after warm-up that allocated anything at all.</summary>
     public int AllocatingFrames => allocatingFrames;
 
-    /// <summary>Garbage collections (of any generation: each starts with generation 0) after warm-up.</summary>
+    /// <summary>Garbage collections (of any generation, each starts with the youngest) after warm-up.</summary>
     public int Collections => collectionsAfterWarmUp < 0 ? 0 : collectionsAtEnd - collectionsAfterWarmUp;
 
     /// <summary>Median, 95th and 99th percentile and worst frame in ms, and bytes allocated per frame after warm-up.</summary>

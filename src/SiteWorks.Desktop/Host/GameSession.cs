@@ -1,7 +1,8 @@
+using SiteWorks.Content;
 using SiteWorks.Desktop.Launch;
 using SiteWorks.Desktop.TestScenes;
 using SiteWorks.Engine;
-using SiteWorks.Engine.Audio;
+using SiteWorks.Engine.Analytics;
 using SiteWorks.Engine.Logging;
 using SiteWorks.Engine.Settings;
 
@@ -24,6 +25,9 @@ internal sealed class GameSession : IDisposable
         StartScene = startScene;
         HasContent = hasContent;
     }
+
+    /// <summary>The analytics file in the data folder.</summary>
+    public const string AnalyticsFileName = "analytics.jsonl";
 
     public LaunchOptions Options { get; }
 
@@ -57,15 +61,15 @@ internal sealed class GameSession : IDisposable
         // The log of a run reads as the road the player took through the screens.
         world.Scenes.SceneLoaded += scene => world.Log.Log($"Scene loaded: {scene.Name}");
         world.Settings = LoadSettings(dataDir, world);
+        // Custom events and the player's profile go to a JSON-lines file beside the settings; a file that
+        // cannot be written is reported once in the log and play goes on without it.
+        world.Analytics = new JsonLinesAnalytics(Path.Combine(dataDir, AnalyticsFileName), reportFailure: world.Log.LogWarning);
 
         world.Launch.Level = options.Level;
         world.Launch.Autoplay = options.Autoplay;
         world.Launch.Headless = options.Headless;
 
-        world.Audio.AddClip(AudioSynth.Click());
-        world.Audio.AddClip(AudioSynth.Beep());
-        world.Audio.AddClip(AudioSynth.EngineHum());
-        world.Audio.AddClip(AudioSynth.MusicLoop());
+        GameSounds.AddTo(world.Audio);
 
         DesktopTestScenes.Register(world);
         bool hasContent = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Content;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Audio;
 using SiteWorks.Engine.Rendering;
@@ -62,7 +63,7 @@ public static class DesktopTestScenes
         Solid(world, "Post", MeshBuilder.Capsule(0.4f, 2.5f), Palette.SafetyGreen, new Vector3(3f, 1.25f, 3f));
 
         var music = world.CreateObject("Music").AddComponent<AudioSource>();
-        if (world.Audio.TryGetClip("music", out var clip)) music.Clip = clip;
+        if (world.Audio.TryGetClip(GameSounds.MusicName, out var clip)) music.Clip = clip;
         music.Loop = true;
         music.Volume = 0.25f;
         music.Play();

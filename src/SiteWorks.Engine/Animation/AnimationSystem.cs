@@ -7,6 +7,8 @@ internal sealed class AnimationSystem : IFrameAdvance
 
     public int Count => animators.Count;
 
+    public FrameStage Stage => FrameStage.Animation;
+
     public void Register(Animator animator) => animators.Add(animator);
 
     public void Unregister(Animator animator) => animators.Remove(animator);

@@ -8,6 +8,8 @@ public sealed class AudioSystem : IFrameAdvance
     private float masterVolume = 1f;
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
+    public FrameStage Stage => FrameStage.Audio;
+
     /// <summary>The device in use; the desktop installs its own, everything else stays silent.</summary>
     public IAudioBackend Backend
     {

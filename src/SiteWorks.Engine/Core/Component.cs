@@ -6,9 +6,10 @@ using SiteWorks.Engine.Routines;
 namespace SiteWorks.Engine;
 
 /// <summary>
-/// Behaviour attached to a scene object. The engine calls the virtual methods in the frame order:
-/// physics steps (<see cref="OnPhysicsStep"/> and contacts), pending <see cref="OnStart"/>,
-/// <see cref="OnFrame"/>, routines / delayed calls / tweens, <see cref="OnLateFrame"/>, removals.
+/// Behaviour attached to a scene object. The engine calls the virtual methods in the frame order of
+/// <see cref="FrameStage"/>: physics steps (<see cref="OnPhysicsStep"/> and contacts), pending
+/// <see cref="OnStart"/>, <see cref="OnFrame"/>, routines, delayed calls, animation, paths, tweens,
+/// <see cref="OnLateFrame"/>, removals.
 /// </summary>
 public abstract class Component
 {

@@ -1,6 +1,6 @@
 namespace SiteWorks.Engine;
 
-/// <summary>A system that handles pointer input at the start of each frame (the UI event system).</summary>
+/// <summary>A system that handles pointer input in the frame's <see cref="FrameStage.Pointer"/> stage (the UI event system).</summary>
 public interface IPointerPhase
 {
     void ProcessPointer();
@@ -12,9 +12,15 @@ public interface IPhysicsPhase
     void StepPhysics(float stepSeconds);
 }
 
-/// <summary>A system advanced once per frame after routines and delayed calls (tweens, animators, paths).</summary>
+/// <summary>
+/// A system advanced once per frame in its own stage of the frame (animators, paths, tweens, sound). Systems
+/// of the same stage run in the order they were registered.
+/// </summary>
 public interface IFrameAdvance
 {
+    /// <summary>Where in the frame the system runs; read once, when the system is registered.</summary>
+    FrameStage Stage { get; }
+
     void Advance(float scaledDelta, float unscaledDelta);
 }
 

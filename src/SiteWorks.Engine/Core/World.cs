@@ -10,6 +10,12 @@ namespace SiteWorks.Engine;
 /// <summary>
 /// One running engine: the scenes and their objects, the clock, the frame loop and the services the game
 /// reaches the outside world through. The desktop runs one; every test makes its own.
+/// <para>
+/// A frame runs the stages of <see cref="FrameStage"/> in their fixed order: input, pointer events, the
+/// physics steps due, pending starts, <c>OnFrame</c>, routines, delayed calls, animation, paths, tweens,
+/// <c>OnLateFrame</c>, audio, the background scene load, removals and the scene swap. A system joins the
+/// stage it names, so the order never depends on which component woke its system first.
+/// </para>
 /// </summary>
 public sealed partial class World
 {
@@ -18,7 +24,8 @@ public sealed partial class World
     private readonly Dictionary<Type, object> systems = new();
     private readonly List<IPointerPhase> pointerPhases = new();
     private readonly List<IPhysicsPhase> physicsPhases = new();
-    private readonly List<IFrameAdvance> frameAdvances = new();
+    // The advancing systems of each stage, indexed by stage; a list is made when its first system joins.
+    private readonly List<IFrameAdvance>?[] stageSystems = new List<IFrameAdvance>?[StageCount];
     private readonly List<IObjectRemoval> removalListeners = new();
     private double physicsAccumulator;
 
@@ -97,23 +104,68 @@ public sealed partial class World
         systems[typeof(T)] = system;
         if (system is IPointerPhase p) pointerPhases.Add(p);
         if (system is IPhysicsPhase ph) physicsPhases.Add(ph);
-        if (system is IFrameAdvance fa) frameAdvances.Add(fa);
+        if (system is IFrameAdvance fa)
+        {
+            int stage = (int)fa.Stage;
+            if ((uint)stage >= (uint)StageCount) throw new ArgumentOutOfRangeException(nameof(system), $"{system.GetType().Name} names no stage of the frame ({fa.Stage}).");
+            (stageSystems[stage] ??= new List<IFrameAdvance>()).Add(fa);
+        }
         if (system is IObjectRemoval r) removalListeners.Add(r);
     }
 
     // The frame ----------------------------------------------------------------------------------
 
-    /// <summary>
-    /// One frame: pointer events, the physics steps due, pending starts, <c>OnFrame</c>, routines, delayed calls,
-    /// tweens and other advancing systems, <c>OnLateFrame</c>, then removals and scene swaps.
-    /// </summary>
+    private static readonly int StageCount = Enum.GetValues<FrameStage>().Length;
+
+    /// <summary>One frame: every stage of <see cref="FrameStage"/> in order (see the summary of the world).</summary>
     public void Step(float realDeltaSeconds)
     {
         current = this;
         Time.BeginFrame(realDeltaSeconds);
+        for (int stage = 0; stage < StageCount; stage++)
+        {
+            RunEngineStage((FrameStage)stage);
+            AdvanceStageSystems(stage);
+        }
+        Input.EndFrame();
+        Time.EndFrame();
+    }
 
-        for (int i = 0; i < pointerPhases.Count; i++) Guard(pointerPhases[i], static s => s.ProcessPointer());
+    // The engine's own work in a stage; stages that only hold systems have none.
+    private void RunEngineStage(FrameStage stage)
+    {
+        switch (stage)
+        {
+            case FrameStage.Pointer:
+                for (int i = 0; i < pointerPhases.Count; i++) Guard(pointerPhases[i], static s => s.ProcessPointer());
+                break;
+            case FrameStage.Physics: RunPhysicsSteps(); break;
+            case FrameStage.PendingStarts: Lifecycle.RunPendingStarts(); break;
+            case FrameStage.Frame: Lifecycle.RunFrame(); break;
+            case FrameStage.Routines: Routines.Advance(); break;
+            case FrameStage.Invokes: Invokes.Advance(); break;
+            case FrameStage.LateFrame: Lifecycle.RunLateFrame(); break;
+            case FrameStage.BackgroundLoad: Scenes.AdvanceBackgroundLoad(); break;
+            case FrameStage.Removals: RemoveDestroyed(); break;
+            case FrameStage.SceneSwap: Scenes.ApplyPendingSwap(); break;
+        }
+    }
 
+    private void AdvanceStageSystems(int stage)
+    {
+        var list = stageSystems[stage];
+        if (list == null) return;
+        float scaled = Time.DeltaTime, unscaled = Time.UnscaledDeltaTime;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var system = list[i];
+            try { system.Advance(scaled, unscaled); }
+            catch (Exception e) { LogSystemException(system, e); }
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
         physicsAccumulator += Time.DeltaTime;
         while (physicsAccumulator >= GameTime.FixedDeltaTime - 1e-7)
         {
@@ -136,24 +188,6 @@ public sealed partial class World
             }
             Time.FixedTime += GameTime.FixedDeltaTime;
         }
-
-        Lifecycle.RunPendingStarts();
-        Lifecycle.RunFrame();
-        Routines.Advance();
-        Invokes.Advance();
-        float scaled = Time.DeltaTime, unscaled = Time.UnscaledDeltaTime;
-        for (int i = 0; i < frameAdvances.Count; i++)
-        {
-            var fa = frameAdvances[i];
-            try { fa.Advance(scaled, unscaled); }
-            catch (Exception e) { LogSystemException(fa, e); }
-        }
-        Lifecycle.RunLateFrame();
-        Scenes.AdvanceBackgroundLoad();
-        RemoveDestroyed();
-        Scenes.ApplyPendingSwap();
-        Input.EndFrame();
-        Time.EndFrame();
     }
 
     private void Guard<T>(T system, Action<T> run) where T : class

@@ -5,6 +5,8 @@ internal sealed class PathFollowSystem : IFrameAdvance
 {
     private readonly AdvanceList<SplineFollower> followers = new();
 
+    public FrameStage Stage => FrameStage.Paths;
+
     public void Register(SplineFollower follower) => followers.Add(follower);
 
     public void Unregister(SplineFollower follower) => followers.Remove(follower);

@@ -14,6 +14,8 @@ public sealed class TweenRunner : IFrameAdvance, IObjectRemoval
     private readonly List<Tween> tweens = new();
     private bool advancing;
 
+    public FrameStage Stage => FrameStage.Tweens;
+
     public TweenRunner(World world) => this.world = world;
 
     /// <summary>The world's runner, made and hooked into its frame on first use.</summary>

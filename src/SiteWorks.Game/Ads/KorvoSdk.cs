@@ -4,8 +4,14 @@ namespace SiteWorks.Game.Ads;
 
 /// <summary>
 /// The one entry point of the advertising layer. The first manager created registers itself and lives for the
-/// whole run; copies that come with a later scene destroy themselves. Until the server settings switch ads on,
-/// full-screen requests only log, and without a banner the banner and native calls do nothing.
+/// whole run; copies that come with a later scene destroy themselves.
+/// <para>
+/// What the screens count on: every call returns at once and never fails towards them; a show sequence shows
+/// nothing while ads are off or when its index is not configured; the banner calls do nothing without a
+/// banner; <see cref="LogScreen"/> sends one analytics event; the two links point into the build's store.
+/// What stands in for the ad network until it is wired: ads stay off, so a sequence only logs that, and the
+/// banner and native calls hold nothing to show or hide.
+/// </para>
 /// </summary>
 public class KorvoSdk : Component
 {
@@ -114,26 +120,33 @@ public class KorvoSdk : Component
         initialized = true;
     }
 
-    /// <summary>Asks for the next advertisement of show sequence <paramref name="sequenceId"/>.</summary>
+    /// <summary>
+    /// Asks for the next advertisement of show sequence <paramref name="sequenceId"/>; the caller never waits
+    /// for it, and nothing shows while ads are off or for an index that is not configured.
+    /// </summary>
     public virtual void ShowSequence(int sequenceId)
     {
         // Ads stay off until the maker's server settings have switched them on for this game.
         World.Log.Log("Ads disabled! ");
     }
 
+    /// <summary>Makes the banner visible if one was configured; otherwise does nothing.</summary>
     public virtual void ShowBanner()
     {
         // No banner is held until the ad network adapter has requested one.
     }
 
+    /// <summary>Hides the banner if there is one.</summary>
     public virtual void HideBanner()
     {
     }
 
+    /// <summary>Requests the native ad if needed and makes it visible.</summary>
     public virtual void ShowNative()
     {
     }
 
+    /// <summary>Hides the native ad; nothing happens if none exists.</summary>
     public virtual void HideNative()
     {
     }

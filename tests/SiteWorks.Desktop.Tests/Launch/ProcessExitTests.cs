@@ -26,6 +26,23 @@ public sealed class ProcessExitTests
     }
 
     [Fact]
+    public void Headless_run_writes_analytics_events_as_json_lines_in_the_data_folder()
+    {
+        string dir = TempDir();
+        // The test yard's button sends an event per click; the click lands on it in reference units.
+        var r = GameProcess.Run(null, "--headless", "--scene", "DesktopTest", "--frames", "20", "--script-click", "1146,664,5", "--data-dir", dir);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("Test button clicked (1)", File.ReadAllText(Path.Combine(dir, "siteworks.log")));
+
+        string file = Path.Combine(dir, "analytics.jsonl");
+        Assert.True(File.Exists(file), $"no analytics file in the data folder; it holds: {string.Join(", ", Directory.GetFiles(dir).Select(Path.GetFileName))}");
+        var events = File.ReadAllLines(file).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
+        var e = Assert.Single(events);
+        Assert.Equal("event", e.GetProperty("kind").GetString());
+        Assert.Equal("Test button clicked (1)", e.GetProperty("value").GetString());
+    }
+
+    [Fact]
     public void Headless_autoplay_of_level_1_wins_it_unlocks_level_2_and_ends_the_run_itself()
     {
         string dir = TempDir();

@@ -4,7 +4,8 @@ namespace SiteWorks.Desktop.Tests.Window;
 
 /// <summary>
 /// A display for the window tests: the one the tests run under, else an Xvfb started on a free display
-/// number and stopped afterwards. When neither can be had, <see cref="SkipReason"/> says why.
+/// number and stopped afterwards. When neither can be had, <see cref="SkipReason"/> says why, and
+/// <see cref="Require"/> skips the test on a developer's machine but fails it under CI.
 /// </summary>
 public sealed class VirtualScreen : IDisposable
 {
@@ -57,6 +58,26 @@ public sealed class VirtualScreen : IDisposable
     public string? Display { get; }
 
     public string? SkipReason { get; }
+
+    /// <summary>
+    /// The display for a window test. Without one the test is skipped, except under CI (the CI variable set),
+    /// where a run that quietly skipped every window test would pass without having drawn anything.
+    /// </summary>
+    public string Require() => Require(Display, SkipReason, Environment.GetEnvironmentVariable("CI"));
+
+    /// <summary>The display, or a skip (no CI) or a failure (CI set) saying why there is none.</summary>
+    public static string Require(string? display, string? reason, string? ci)
+    {
+        if (display != null) return display;
+        reason ??= "No display.";
+        if (IsCi(ci))
+            Assert.Fail($"CI is set, so the window tests must run, but there is no display. {reason}");
+        throw new Xunit.SkipException(reason);
+    }
+
+    // Set, and not "0" or "false": some hosts export CI=false on a developer's machine.
+    private static bool IsCi(string? value) =>
+        !string.IsNullOrWhiteSpace(value) && value.Trim() != "0" && !value.Trim().Equals("false", StringComparison.OrdinalIgnoreCase);
 
     private static string? FindOnPath(string name)
     {

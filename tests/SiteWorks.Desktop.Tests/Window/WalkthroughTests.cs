@@ -42,11 +42,11 @@ public sealed class WalkthroughTests : IDisposable
     [SkippableFact]
     public void A_new_player_clicks_from_the_splash_through_the_menus_into_level_1()
     {
-        Skip.If(screen.Display == null, screen.SkipReason);
+        string display = screen.Require();
         if (Directory.Exists(ShotsDir)) Directory.Delete(ShotsDir, true);
         var args = new List<string> { "--mute", "--data-dir", dataDir, "--fixed-step", "--frames", "780", "--script-clicks", Clicks };
         foreach (var (frame, name) in Screens) args.AddRange(["--screenshot-at", $"{frame}:{Shot(name)}"]);
-        var r = GameProcess.Run(screen.Display, [.. args]);
+        var r = GameProcess.Run(display, [.. args]);
         var log = File.ReadAllLines(Path.Combine(dataDir, "siteworks.log")).Select(l => l.Length > 2 ? l[2..] : l).ToList();
         output.WriteLine($"exit {r.ExitCode}\n{r.Error}\n{string.Join('\n', log)}\nscreenshots in {ShotsDir}");
         Assert.Equal(0, r.ExitCode);

@@ -25,9 +25,9 @@ public sealed class WindowTests : IDisposable
 
     private GameProcess.Result Run(params string[] args)
     {
-        Skip.If(screen.Display == null, screen.SkipReason);
+        string display = screen.Require();
         var all = args.Concat(["--mute", "--data-dir", dir]).ToArray();
-        var r = GameProcess.Run(screen.Display, all);
+        var r = GameProcess.Run(display, all);
         output.WriteLine($"exit {r.ExitCode}\n{r.Output}\n{r.Error}");
         return r;
     }
@@ -93,7 +93,20 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
-    public void Bench_field_draws_2000_meshes_without_garbage_and_the_raw_loop_runs_for_comparison()
+    public void In_level_4_a_scripted_drag_of_the_top_card_onto_plot_1_raises_the_orange_store()
+    {
+        // The card's slot on the right to the middle of plot 1 as the opening view shows it; the picture is
+        // taken on the frame after the release, before the camera moves on.
+        var p = Shot("level4.png", "--level", "4", "--fixed-step", "--frames", "168", "--script-drag", "1130,200,540,395,120");
+        int roof = p.Count(420, 330, 650, 430, c => c.R > 220 && c.G is > 130 and < 195 && c.B < 90);
+        Assert.True(roof > 4000, $"only {roof} orange roof pixels on plot 1: the building was not placed");
+        // The next building's ghost now pulses yellow on plot 2.
+        int ghost = p.Count(700, 240, 920, 380, c => c.R > 220 && c.G > 190 && c.B < 120);
+        Assert.True(ghost > 2000, $"only {ghost} ghost pixels on plot 2");
+    }
+
+    [SkippableFact]
+    public void Bench_field_draws_2000_meshes_without_garbage_at_little_more_than_the_bare_loop_costs()
     {
         var ours = Run("--bench-scene", "meshes2000", "--frames", "150");
         Assert.Equal(0, ours.ExitCode);
@@ -101,8 +114,22 @@ public sealed class WindowTests : IDisposable
         var raw = Run("--bench-raw", "--frames", "150");
         Assert.Equal(0, raw.ExitCode);
         Assert.Contains("bench raw 2000 meshes", raw.Output);
-        double alloc = double.Parse(System.Text.RegularExpressions.Regex.Match(ours.Output, @"alloc/frame=([0-9.]+)").Groups[1].Value,
-            System.Globalization.CultureInfo.InvariantCulture);
+        double alloc = BenchFigure(ours.Output, "alloc/frame");
         Assert.True(alloc < 64, $"{alloc} bytes allocated per frame; the draw path must not allocate");
+
+        // The bare loop draws the same meshes with the same shader and nothing else: the floor for our frame.
+        // Measured at about 1.1 times the bare loop under software GL; twice it means the renderer (or the
+        // engine step it shares the frame with) found a new cost per object, not noise from a busy machine.
+        double game = BenchFigure(ours.Output, "median"), bare = BenchFigure(raw.Output, "median");
+        output.WriteLine($"median frame: game {game:0.000} ms, bare loop {bare:0.000} ms, ratio {game / bare:0.00}");
+        Assert.True(bare > 0, $"the bare loop reported no frame time: {raw.Output}");
+        Assert.True(game < 2 * bare, $"the game's frame takes {game:0.000} ms against the bare loop's {bare:0.000} ms ({game / bare:0.00} times)");
+    }
+
+    private static double BenchFigure(string benchOutput, string name)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(benchOutput, System.Text.RegularExpressions.Regex.Escape(name) + "=([0-9.]+)");
+        Assert.True(m.Success, $"no {name} in the bench output: {benchOutput}");
+        return double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
     }
 }

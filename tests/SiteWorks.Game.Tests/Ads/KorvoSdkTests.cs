@@ -1,4 +1,5 @@
 using SiteWorks.Engine;
+using SiteWorks.Engine.Logging;
 using SiteWorks.Engine.Testing;
 using SiteWorks.Game.Ads;
 using SiteWorks.Game.Tests.Fixtures;
@@ -44,29 +45,61 @@ public class KorvoSdkTests : GameTest
         Assert.Equal("am-banner", ads.admobBannerID);
     }
 
-    [Fact]
-    public void With_ads_off_a_sequence_only_logs_and_banner_and_native_calls_do_nothing()
+    private static int ObjectCount(World world)
     {
-        var (sim, ads) = Manager();
-        ads.ShowSequence(1);
-        ads.ShowBanner();
-        ads.HideBanner();
-        ads.ShowNative();
-        ads.HideNative();
-        Assert.Equal(new[] { "Ads disabled! " }, sim.LogLines);
+        static int Count(Transform t)
+        {
+            int n = 1;
+            for (int i = 0; i < t.ChildCount; i++) n += Count(t.GetChild(i));
+            return n;
+        }
+        return world.ActiveScene.RootObjects.Sum(o => Count(o.Transform)) + world.PersistentScene.RootObjects.Sum(o => Count(o.Transform));
+    }
+
+    // What the screens call at their moments of play (level start, pause, complete, lost, menu, loading),
+    // each whatever came before, and what the caller may count on: the call returns at once, never fails or
+    // logs an error, opens nothing and sends no analytics event. The moments that run while ads are off
+    // (no server settings have switched them on here) or that have nothing to hide also put nothing on screen.
+    public static TheoryData<string, bool> Calls => new()
+    {
+        { "ShowSequence(1)", true }, { "ShowSequence(2)", true },
+        { "ShowSequence(-1)", true }, { "ShowSequence(0)", true }, { "ShowSequence(99)", true },
+        { "ShowBanner", true }, { "HideBanner", true }, { "HideNative", true },
+        // The native ad is requested on first use even without one configured, so it may well appear.
+        { "ShowNative", false },
+    };
+
+    private static void Call(KorvoSdk ads, string call)
+    {
+        switch (call)
+        {
+            case "ShowBanner": ads.ShowBanner(); break;
+            case "HideBanner": ads.HideBanner(); break;
+            case "ShowNative": ads.ShowNative(); break;
+            case "HideNative": ads.HideNative(); break;
+            default: ads.ShowSequence(int.Parse(call["ShowSequence(".Length..^1], System.Globalization.CultureInfo.InvariantCulture)); break;
+        }
     }
 
     [Theory]
-    [InlineData(-1)]
-    [InlineData(0)]
-    [InlineData(2)]
-    [InlineData(99)]
-    public void With_ads_off_every_sequence_index_is_turned_away_with_the_same_line(int sequenceId)
+    [MemberData(nameof(Calls))]
+    public void Each_call_of_the_screens_returns_at_once_without_failing_and_with_ads_off_shows_nothing(string call, bool showsNothing)
     {
-        // The on/off switch is read before the index is checked, so even an unknown index says so.
         var (sim, ads) = Manager();
-        ads.ShowSequence(sequenceId);
-        Assert.Equal(new[] { "Ads disabled! " }, sim.LogLines);
+        sim.Step();
+        int objects = ObjectCount(sim.World);
+
+        // Twice, and with a frame between: the level calls sequence 2 on every pause.
+        Call(ads, call);
+        sim.Step();
+        Call(ads, call);
+        sim.Step();
+
+        Assert.DoesNotContain(sim.World.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Empty(sim.OpenedUrls);
+        Assert.Empty(sim.Analytics.Events);
+        Assert.Same(ads, KorvoSdk.Instance);
+        if (showsNothing) Assert.Equal(objects, ObjectCount(sim.World));
     }
 
     [Theory]

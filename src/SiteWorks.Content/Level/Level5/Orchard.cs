@@ -21,8 +21,9 @@ public static class Orchard
     {
         var orchard = Pivot(parent, "Orchard", Vector3.Zero);
         var pile = JuiceStoryMap.OrangePile;
-        SiteModels.Patch(orchard, "Track", new Vector3(pile.X - 5f, 0f, -7f), 8f, 34f, Dirt);
-        SiteModels.Patch(orchard, "PileYard", pile + new Vector3(-3f, 0f, 0f), 18f, 16f, Dirt);
+        // The track meets the road, so it lies over it like the site's access road.
+        SiteModels.Patch(orchard, "Track", new Vector3(pile.X - 5f, 0f, -7f), 8f, 34f, Dirt, GroundLayers.Access);
+        SiteModels.Patch(orchard, "PileYard", pile + new Vector3(-3f, 0f, 0f), 18f, 16f, Dirt, GroundLayers.Yard);
 
         // Rows north-south, a wide aisle in front of the pile left open for the loader.
         int seed = 3;

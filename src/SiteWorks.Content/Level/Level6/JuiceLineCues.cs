@@ -21,6 +21,7 @@ public sealed class JuiceLineCues : Component
     /// <summary>The briefing's text, which the objective line at the top of the screen shows.</summary>
     public Text? objective;
 
+    /// <summary>The count on the bar ("Oranges 1 / 3", then "Bottles 0 / 3").</summary>
     public Text? caption;
 
     /// <summary>Markers over the container, the cutter and the filler, each at its place and switched off.</summary>
@@ -34,12 +35,12 @@ public sealed class JuiceLineCues : Component
     private Vector3 containerTop, cutterTop, fillerTop;
     private string[] cutTexts = [];
     private string[] fillTexts = [];
+    private string[] cutCounts = [];
+    private string[] fillCounts = [];
     private int seenCuts, seenFills;
 
     public const string StartingUp = "The juice line is starting up…";
     public const string Release = "Release the oranges into the wash";
-    public const string OrangesCaption = "Oranges cut";
-    public const string BottlesCaption = "Bottles filled";
 
     protected override void OnStart()
     {
@@ -49,8 +50,10 @@ public sealed class JuiceLineCues : Component
         for (int i = 0; i < cuts; i++) cutTexts[i] = "Cut the orange: " + Count(i + 1, cuts);
         fillTexts = new string[fills];
         for (int i = 0; i < fills; i++) fillTexts[i] = "Fill the bottle: " + Count(i + 1, fills);
+        cutCounts = Counts("Oranges", cuts);
+        fillCounts = Counts("Bottles", fills);
         if (objective != null) objective.text = StartingUp;
-        if (caption != null) caption.text = OrangesCaption;
+        if (caption != null) caption.text = cutCounts[0];
         containerTop = Home(containerMarker);
         cutterTop = Home(cutterMarker);
         fillerTop = Home(fillerMarker);
@@ -61,6 +64,13 @@ public sealed class JuiceLineCues : Component
         if (marker == null) return default;
         marker.SetActive(false);
         return marker.Transform.Position;
+    }
+
+    private static string[] Counts(string noun, int of)
+    {
+        var texts = new string[of + 1];
+        for (int i = 0; i <= of; i++) texts[i] = noun + " " + Count(i, of).Replace(" of ", " / ", StringComparison.Ordinal);
+        return texts;
     }
 
     private static string Count(int n, int of) =>
@@ -75,7 +85,9 @@ public sealed class JuiceLineCues : Component
             seenFills = unit.juicesFillCounter;
             cue?.Play();
         }
-        var phase = unit.slicesCounter >= unit.numToCut ? BottlesCaption : OrangesCaption;
+        var phase = unit.slicesCounter >= unit.numToCut
+            ? fillCounts[Math.Clamp(unit.juicesFillCounter, 0, fillCounts.Length - 1)]
+            : cutCounts[Math.Clamp(unit.slicesCounter, 0, cutCounts.Length - 1)];
         if (caption != null && !ReferenceEquals(caption.text, phase)) caption.text = phase;
 
         bool release = unit.releaseButton is { ActiveSelf: true };

@@ -69,7 +69,9 @@ public sealed class TheJuiceLine : LevelDefinition
         var cues = line.Factory.AddComponent<JuiceLineCues>();
         cues.unit = unit;
         cues.objective = BriefingText(context);
-        cues.caption = ui.ProgressBarUi.Transform.Find("Caption")?.SceneObject.GetComponent<Text>();
+        // The bar's count is the line's, not the loader's.
+        ui.PiecesCounter.Enabled = false;
+        cues.caption = ui.PiecesCounter.GetComponent<Text>();
         cues.containerMarker = StationMarker(levelRoot, "MarkerContainer", line.ContainerTop);
         cues.cutterMarker = StationMarker(levelRoot, "MarkerCutter", line.CutterTop);
         cues.fillerMarker = StationMarker(levelRoot, "MarkerFiller", line.FillerTop);
@@ -77,8 +79,7 @@ public sealed class TheJuiceLine : LevelDefinition
         var cue = line.Factory.AddComponent<StepCue>();
         cue.flashTarget = ui.ProgressBarUi.Transform;
         cues.cue = cue;
-        var popup = play.Transform.Find("HintPopup/Text")?.SceneObject.GetComponent<Text>();
-        if (popup != null) popup.text = "Press the yellow button when it shows";
+        ui.GuideHint.text = "Press the yellow button when it shows";
     }
 
     /// <summary>A world marker sized for the hall, where the camera is close.</summary>

@@ -67,7 +67,7 @@ public sealed class JuiceDelivery : LevelDefinition
 
         // The shop, its forecourt and the trigger that ends the delivery.
         JuiceShop.Build(levelRoot, JuiceStoryMap.Shop);
-        SiteModels.Patch(levelRoot, "Forecourt", JuiceStoryMap.ShopForecourt, 18f, 11f, Palette.Concrete);
+        SiteModels.Patch(levelRoot, "Forecourt", JuiceStoryMap.ShopForecourt, 18f, 11f, Palette.Concrete, GroundLayers.Access);
         var pad = GlowingPad(levelRoot, "DeliveryPad", JuiceStoryMap.ShopForecourt, 3.2f, Palette.SafetyGreen);
         WorldMarker(pad, "ShopMarker", new Vector3(0f, 7.5f, 0f), Palette.SafetyGreen);
         var cue = levelRoot.AddComponent<StepCue>();
@@ -90,6 +90,12 @@ public sealed class JuiceDelivery : LevelDefinition
         }
 
         var start = ModelParts.Pivot(levelRoot, "loaderStart_L7", LoaderStart, new Vector3(0f, 180f, 0f));
+
+        // The briefing shows the loader at the factory door with the road it takes; the hint stays up to the shop.
+        context.Ui.BriefingView.pose = LookingAt(levelRoot, "briefCam_L7", LoaderStart + new Vector3(16f, 9f, -16f),
+            LoaderStart + new Vector3(-4f, 1f, -8f)).Transform;
+        context.Ui.GuideHint.destination = trigger.Transform;
+        context.Ui.GuideHint.text = "Follow the green arrows to the juice shop";
         gm.loaderStart_L7 = start.Transform;
         gm.loaderMaterial = crates;
     }

@@ -1,4 +1,5 @@
 using SiteWorks.Content.Level.Level1;
+using SiteWorks.Content.Level.Level4;
 using SiteWorks.Content.Level.Level5;
 using SiteWorks.Content.Level.Level6;
 using SiteWorks.Content.Level.Level7;
@@ -20,9 +21,7 @@ public static class LevelTable
         new PlannedLevel(3, "Container terminal",
             "Watch the terminal at work, then drive the loader to its gate.",
             "Watch the terminal at work, then drive the loader to the terminal gate."),
-        new PlannedLevel(4, "Building the juice works",
-            "Drag five building cards onto their plots.",
-            "Drag each building card onto its plot to build the juice works."),
+        new BuildingTheJuiceWorks(),
         new OrangeHarvest(),
         new TheJuiceLine(),
         new JuiceDelivery(),
