@@ -40,7 +40,7 @@ public class Level5RunThroughTests(ITestOutputHelper output) : GameTest
 
         // The cut-scene emptied the bucket into the hopper and left the loader at the factory.
         Assert.False(WheelLoaderModel.OrangeLoad(gm.loader!).ActiveSelf);
-        Assert.True(sim.World.Find("Level5/Hopper/HopperOranges")!.ActiveSelf);
+        Assert.True(sim.World.Find("Level5/StillL5/Hopper/HopperOranges")!.ActiveSelf);
         Assert.False(gm.loaderMaterial!.ActiveSelf);
         Assert.True(gm.mainCamera!.ActiveSelf);
         Assert.False(gm.rcc_Cam!.ActiveSelf);

@@ -50,9 +50,14 @@ public sealed class OrangeHarvest : LevelDefinition
         controls.isProgressBar = false;
 
         // The factory with its hopper, and the orchard beyond it.
-        OrangeFactoryHall.Build(levelRoot, JuiceStoryMap.FactoryCentre, solid: true);
-        var hopper = OrangeFactoryHall.Hopper(levelRoot, JuiceStoryMap.Hopper, out var hopperFill);
-        var picked = Orchard.Build(levelRoot);
+        SceneObject hopper = null!, hopperFill = null!;
+        StillScenery.Build(levelRoot, "StillL5", still =>
+        {
+            OrangeFactoryHall.Build(still, JuiceStoryMap.FactoryCentre, solid: true);
+            hopper = OrangeFactoryHall.Hopper(still, JuiceStoryMap.Hopper, out hopperFill);
+            Orchard.Build(still);
+        });
+        var picked = Orchard.PickedOranges(levelRoot);
         WorldMarker(picked, "PileMarker", new Vector3(0.8f, 6.5f, 0f), Palette.SafetyGreen);
         picked.SetActive(false);
 

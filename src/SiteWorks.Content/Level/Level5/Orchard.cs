@@ -16,8 +16,8 @@ public static class Orchard
 {
     public static readonly Color Dirt = Color.FromHex(0xA7895F);
 
-    /// <summary>The trees, the track and the pile's mound; returns the loose oranges on the pile (the load to take).</summary>
-    public static SceneObject Build(SceneObject parent)
+    /// <summary>The trees, the track, the pile's mound and its crates: all still.</summary>
+    public static void Build(SceneObject parent)
     {
         var orchard = Pivot(parent, "Orchard", Vector3.Zero);
         var pile = JuiceStoryMap.OrangePile;
@@ -42,7 +42,13 @@ public static class Orchard
         SiteModels.Mound(orchard, "OrangeMound", pile + new Vector3(0.8f, 0f, 0f), 3.2f, Palette.Orange);
         for (int i = 0; i < 4; i++)
             JuiceModels.Crate(orchard, "OrangeCrate", pile + new Vector3(2f + (i % 2) * 1.1f, 0f, -4.4f - (i / 2) * 0.8f), 15f);
-        var loose = Pivot(orchard, "PickedOranges", pile);
+    }
+
+    /// <summary>The loose oranges heaped on the pile: the load the loader takes.</summary>
+    public static SceneObject PickedOranges(SceneObject parent)
+    {
+        var pile = JuiceStoryMap.OrangePile;
+        var loose = Pivot(parent, "PickedOranges", pile);
         var rng = new Random(9);
         for (int i = 0; i < 26; i++)
         {

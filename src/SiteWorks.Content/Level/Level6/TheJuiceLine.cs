@@ -2,6 +2,7 @@ using System.Numerics;
 using SiteWorks.Content.Autoplay;
 using SiteWorks.Content.Level.JuiceWorks;
 using SiteWorks.Content.Level.Table;
+using SiteWorks.Content.Models;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.UI;
@@ -34,7 +35,9 @@ public sealed class TheJuiceLine : LevelDefinition
     {
         var levelRoot = context.Root;
         var ui = context.Ui;
-        var hall = OrangeFactoryHall.Build(levelRoot, JuiceStoryMap.FactoryCentre, solid: false);
+        // The hall's shell never moves: one draw per colour. The line has moving parts and stays as built.
+        StillScenery.Build(levelRoot, "StillL6", still => OrangeFactoryHall.Build(still, JuiceStoryMap.FactoryCentre, solid: false));
+        var hall = ModelParts.Pivot(levelRoot, "OrangeFactoryLine", JuiceStoryMap.FactoryCentre);
         var line = JuiceLineMachines.Build(hall, context.MainCamera);
         var unit = line.Unit;
         unit.numToCut = Oranges;

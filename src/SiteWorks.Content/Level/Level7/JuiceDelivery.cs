@@ -61,13 +61,18 @@ public sealed class JuiceDelivery : LevelDefinition
         crates.SetActive(false);
 
         // The factory the delivery leaves from, with full crates on its apron.
-        OrangeFactoryHall.Build(levelRoot, JuiceStoryMap.FactoryCentre, solid: true);
-        for (int i = 0; i < 6; i++)
-            JuiceModels.Crate(levelRoot, "ApronCrate", JuiceStoryMap.FactoryCentre + new Vector3(8f + (i % 3) * 1.1f, (i / 3) * 0.42f, -OrangeFactoryHall.Depth / 2f - 1.5f));
+        // The shop and its forecourt, and the cars parked along both kerbs (solid): all still.
+        StillScenery.Build(levelRoot, "StillL7", still =>
+        {
+            OrangeFactoryHall.Build(still, JuiceStoryMap.FactoryCentre, solid: true);
+            for (int i = 0; i < 6; i++)
+                JuiceModels.Crate(still, "ApronCrate", JuiceStoryMap.FactoryCentre + new Vector3(8f + (i % 3) * 1.1f, (i / 3) * 0.42f, -OrangeFactoryHall.Depth / 2f - 1.5f));
+            JuiceShop.Build(still, JuiceStoryMap.Shop);
+            SiteModels.Patch(still, "Forecourt", JuiceStoryMap.ShopForecourt, 18f, 11f, Palette.Concrete, GroundLayers.Access);
+            ParkedCars(still);
+        });
 
-        // The shop, its forecourt and the trigger that ends the delivery.
-        JuiceShop.Build(levelRoot, JuiceStoryMap.Shop);
-        SiteModels.Patch(levelRoot, "Forecourt", JuiceStoryMap.ShopForecourt, 18f, 11f, Palette.Concrete, GroundLayers.Access);
+        // The trigger that ends the delivery.
         var pad = GlowingPad(levelRoot, "DeliveryPad", JuiceStoryMap.ShopForecourt, 3.2f, Palette.SafetyGreen);
         WorldMarker(pad, "ShopMarker", new Vector3(0f, 7.5f, 0f), Palette.SafetyGreen);
         var cue = levelRoot.AddComponent<StepCue>();
@@ -77,8 +82,8 @@ public sealed class JuiceDelivery : LevelDefinition
         trigger.AddComponent<CueOnArrival>().cue = cue;
         trigger.AddComponent<GamePlayOnTrigger>();
 
-        // The town's traffic: cars parked along both kerbs (solid), people on the pavements.
-        BuildStreet(levelRoot);
+        // People on the pavements.
+        Walkers(levelRoot);
 
         // The way: arrows down to the road, along it and into the forecourt.
         var from = LoaderStart;
@@ -100,7 +105,7 @@ public sealed class JuiceDelivery : LevelDefinition
         gm.loaderMaterial = crates;
     }
 
-    private static void BuildStreet(SceneObject levelRoot)
+    private static void ParkedCars(SceneObject levelRoot)
     {
         Color[] paints = [Palette.SignalRed, Color.FromHex(0x2F6DB5), Color.White, Color.FromHex(0x3B3B3B), Palette.MachineYellow, Color.FromHex(0x6E8B3D)];
         float[] north = [88f, 52f, -4f, -66f, -96f, -150f];
@@ -108,6 +113,10 @@ public sealed class JuiceDelivery : LevelDefinition
         int paint = 0;
         foreach (float x in north) ParkedCar(levelRoot, new Vector3(x, 0f, JuiceStoryMap.RoadZ + 4.8f), 90f, paints[paint++ % paints.Length]);
         foreach (float x in south) ParkedCar(levelRoot, new Vector3(x, 0f, JuiceStoryMap.RoadZ - 4.8f), -90f, paints[paint++ % paints.Length]);
+    }
+
+    private static void Walkers(SceneObject levelRoot)
+    {
 
         var shirts = new[] { Palette.Orange, Palette.SafetyGreen, Color.FromHex(0x2F6DB5), Palette.SignalRed };
         int shirt = 0;
