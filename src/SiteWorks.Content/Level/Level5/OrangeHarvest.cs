@@ -92,9 +92,10 @@ public sealed class OrangeHarvest : LevelDefinition
         Walker(levelRoot, new Vector3(197f, 0f, 8f), new Vector3(0f, 0f, 12f), Palette.SafetyGreen);
         Walker(levelRoot, new Vector3(132f, 0f, -12f), new Vector3(14f, 0f, 0f), Color.FromHex(0x2F6DB5));
 
-        // The briefing looks over the loader in the yard towards the orchard; the hint stays up to the pile.
-        context.Ui.BriefingView.pose = LookingAt(levelRoot, "briefCam_L5", LoaderStart + new Vector3(-12f, 10f, -18f),
-            LoaderStart + new Vector3(22f, 1f, 8f)).Transform;
+        // The briefing looks over the loader in the yard towards the orchard, aimed low so the loader shows above
+        // the briefing card and the orchard at the top; the hint stays up to the pile.
+        context.Ui.BriefingView.pose = LookingAt(levelRoot, "briefCam_L5", LoaderStart + new Vector3(-16f, 9f, -20f),
+            LoaderStart + new Vector3(-1.3f, -1.6f, -1.5f)).Transform;
         context.Ui.GuideHint.destination = pileTrigger.Transform;
         context.Ui.GuideHint.text = "Follow the green arrows to the orange pile";
 

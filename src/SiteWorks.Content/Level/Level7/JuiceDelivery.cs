@@ -96,9 +96,10 @@ public sealed class JuiceDelivery : LevelDefinition
 
         var start = ModelParts.Pivot(levelRoot, "loaderStart_L7", LoaderStart, new Vector3(0f, 180f, 0f));
 
-        // The briefing shows the loader at the factory door with the road it takes; the hint stays up to the shop.
+        // The briefing shows the loader at the factory door (above the briefing card) with the road it takes; the
+        // hint stays up to the shop.
         context.Ui.BriefingView.pose = LookingAt(levelRoot, "briefCam_L7", LoaderStart + new Vector3(16f, 9f, -16f),
-            LoaderStart + new Vector3(-4f, 1f, -8f)).Transform;
+            LoaderStart + new Vector3(-4f, -2f, -8f)).Transform;
         context.Ui.GuideHint.destination = trigger.Transform;
         context.Ui.GuideHint.text = "Follow the green arrows to the juice shop";
         gm.loaderStart_L7 = start.Transform;
