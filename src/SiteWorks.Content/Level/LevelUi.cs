@@ -167,7 +167,7 @@ public static class LevelUi
         var goodBad = Rect(world, completeCard, "goodBad", Centre, new Vector2(0, 30), new Vector2(620, 130));
         goodBad.AddComponent<DelayedReveal>();
         Label(world, goodBad, "Question", "How did you like this level?", Top, new Vector2(0, -22), new Vector2(600, 40), MenuStyle.BodySize, MenuStyle.Body);
-        Button(world, goodBad, "GoodButton", "Good", Centre, new Vector2(-110, -24), new Vector2(190, 58), () => gm.Good("Good"), primary: true);
+        Button(world, goodBad, "GoodButton", "Good", Centre, new Vector2(-110, -24), new Vector2(190, 58), () => gm.Good("Good"));
         Button(world, goodBad, "BadButton", "Not good", Centre, new Vector2(110, -24), new Vector2(190, 58), gm.Bad);
         var thanks = Rect(world, completeCard, "thankYouImg", Centre, new Vector2(0, 30), new Vector2(620, 130));
         Label(world, thanks, "Thanks", "Thank you for your feedback!", Centre, Vector2.Zero, new Vector2(600, 60), MenuStyle.BodySize, MenuStyle.Good, bold: true);

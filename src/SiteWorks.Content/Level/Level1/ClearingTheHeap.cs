@@ -42,9 +42,9 @@ public sealed class ClearingTheHeap : LevelDefinition
 
     public override string Title => "Clearing the heap";
 
-    public override string Job => "Drive the wheel loader into the heap and grind eight pieces.";
+    public override string Job => "Scoop up the eight loose pieces at the foot of the heap with the wheel loader.";
 
-    public override string Hint => "Drive the loader into the heap. The bucket's grinder swallows the material: W/S drive, A/D steer.";
+    public override string Hint => "Drive the bucket into the loose pieces around the heap; the grinder swallows each one it touches. W/S drive, A/D steer.";
 
     public override LevelDriver CreateDriver() => new LoaderToHeapDriver();
 
@@ -168,9 +168,9 @@ public sealed class ClearingTheHeap : LevelDefinition
         cues.captions =
         [
             "This is your site",
-            "The contract is signed: the heap must go",
-            "Fill the grinder with the heap",
-            "Your wheel loader starts here",
+            "The contract is signed: clear the heap",
+            "Scoop up the eight loose pieces around it",
+            "Your wheel loader will start here",
         ];
 
         // The briefing looks across the yard from the side: the loader on the left, the heap on the right, both
