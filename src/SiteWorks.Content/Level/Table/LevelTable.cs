@@ -1,4 +1,5 @@
 using SiteWorks.Content.Level.Level1;
+using SiteWorks.Content.Level.Level4;
 
 namespace SiteWorks.Content.Level.Table;
 
@@ -17,9 +18,7 @@ public static class LevelTable
         new PlannedLevel(3, "Container terminal",
             "Watch the terminal at work, then drive the loader to its gate.",
             "Watch the terminal at work, then drive the loader to the terminal gate."),
-        new PlannedLevel(4, "Building the juice works",
-            "Drag five building cards onto their plots.",
-            "Drag each building card onto its plot to build the juice works."),
+        new BuildingTheJuiceWorks(),
         new PlannedLevel(5, "Orange harvest",
             "Drive the loader to the orchard's orange pile.",
             "Drive to the orange pile at the orchard; the loader takes the oranges to the factory."),
