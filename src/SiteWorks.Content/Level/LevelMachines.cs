@@ -25,11 +25,14 @@ public static class LevelMachines
 
         var rccCam = ChaseCameras.Build(world, ui.Canvas, loader);
         gm.rcc_Cam = rccCam;
+        var crane = MobileCraneMachine.Build(world, gm, ui);
         return new SharedMachines
         {
             Loader = loader,
             LoaderControls = loader.GetComponent<VehicleControls>()!,
             ChaseCamera = rccCam,
+            MobileCrane = crane,
+            CraneControls = crane.GetComponent<VehicleControls>()!,
         };
     }
 

@@ -327,7 +327,9 @@ public sealed class ExtendableRope : Component
         if (!World.Physics.Raycast(origin, -Vector3.UnitY, toBottom + 2f, out var hit, false, End)) return;
         groundHeight = hit.Point.Y;
         if (hit.Distance > toBottom) return;
-        end.Y = groundHeight + below;
+        // The ground stops the end coming down; it never lifts it above where it was. (A load moved down into
+        // the ground by something else, a tween, say, must not send the hook climbing.)
+        end.Y = MathF.Min(groundHeight + below, MathF.Max(fromHeight, end.Y));
         // Landing takes the fall out and friction most of the slide.
         float slide = 1f - Math.Clamp(GroundFriction, 0f, 1f);
         endPrevious = new Vector3(end.X - (end.X - endPrevious.X) * slide, end.Y, end.Z - (end.Z - endPrevious.Z) * slide);

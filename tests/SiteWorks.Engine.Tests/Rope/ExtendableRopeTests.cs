@@ -210,6 +210,28 @@ public class ExtendableRopeTests
         Assert.True(crate.Transform.Position.Y > 1.5f);
     }
 
+    [Fact]
+    public void A_load_moved_down_into_the_ground_by_something_else_never_sends_the_hook_climbing()
+    {
+        var rig = new Rig(4f, 20, extensible: 30f);
+        rig.Ground(0f);
+        var crate = rig.Crate();
+        for (int i = 0; i < 400 && !rig.Rope.EndGrounded; i++)
+        {
+            rig.Rope.ExtendRope(0.05f);
+            rig.Sim.Step();
+        }
+        Assert.True(rig.Rope.EndGrounded);
+        float resting = rig.End.Y;
+        // The crate held half a metre into the ground (as a move to a fixed point would) while the rope pays out.
+        for (int i = 0; i < 100; i++)
+        {
+            crate.Transform.Position = new Vector3(crate.Transform.Position.X, 0.5f, crate.Transform.Position.Z);
+            rig.Sim.Step();
+            Assert.True(rig.End.Y <= resting + 1e-3f, $"the hook climbed to {rig.End.Y:F2} from {resting:F2}");
+        }
+    }
+
     [Theory]
     [InlineData(0.2f)]
     [InlineData(0.05f)]
