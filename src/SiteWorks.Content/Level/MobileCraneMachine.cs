@@ -1,9 +1,11 @@
 using System.Numerics;
 using SiteWorks.Content.Models;
+using SiteWorks.Content.Ui;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Animation;
 using SiteWorks.Engine.Input;
 using SiteWorks.Engine.Physics;
+using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.Rope;
 using SiteWorks.Game.Core;
 using SiteWorks.Game.Core.Relays;
@@ -43,6 +45,8 @@ public static class MobileCraneMachine
         rope.End = parts.Hook.Transform;
         // The hook's bottom: what it lands on stops it here, so a load it takes hangs clear of where it stood.
         rope.EndClearance = 1.05f;
+        // A module may hang well below the hook (taken while the hook was still moving): upright, it hangs under it.
+        rope.TiltEnd = false;
         var cable = world.CreateObject("Cable", parts.Tip).AddComponent<RopeCable>();
         cable.rope = rope;
         cable.radius = 0.06f;
@@ -59,6 +63,11 @@ public static class MobileCraneMachine
         hookTrigger.Center = new Vector3(0f, -0.7f, 0f);
         hookTrigger.Size = new Vector3(1.4f, 1.3f, 1.4f);
         latch.AddComponent<SendMsgToParent>().parentFuncName = "OnHook";
+        var sling = Models.ModelParts.Part(parts.Hook, "Sling", Shapes.Cylinder(0.05f, 1f, 6), Palette.HazardBlack, Vector3.Zero);
+        sling.SetActive(false);
+        var slings = parts.Hook.AddComponent<HookSling>();
+        slings.latch = latch.Transform;
+        slings.sling = sling;
 
         var crane = root.AddComponent<MobileCrane>();
         crane.body = parts.Body;
@@ -86,6 +95,9 @@ public static class MobileCraneMachine
 
         // Its panel: which way each button works the crane, and under it the keys that do the same.
         var panel = ControlPanel.Build(world, ui.ControlsUi, "controlsFreak", Rows());
+        // The other view, for a mouse player: the same as C.
+        UiFactory.Button(world, panel.SceneObject, "ViewButton", "VIEW (C)", new Vector2(1f, 0f), new Vector2(-84f, 300f), new Vector2(132f, 56f),
+            () => world.Cameras.Cycle());
         panel.SceneObject.SetActive(false);
         crane.controlsFreak = panel.SceneObject;
 

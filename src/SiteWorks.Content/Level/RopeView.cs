@@ -14,8 +14,8 @@ public sealed class RopeView : Component
     public ExtendableRope? rope;
 
     /// <summary>How far above and out along the boom from the sheave the camera stands.</summary>
-    public float above = 0.8f;
-    public float outward = 0.6f;
+    public float above = 3f;
+    public float outward = 1.6f;
 
     protected override void OnLateFrame()
     {

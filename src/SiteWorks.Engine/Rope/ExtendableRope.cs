@@ -98,8 +98,11 @@ public sealed class ExtendableRope : Component
     /// <summary>An anchor that moves farther than this in one step was placed, not swung: the rope goes with it.</summary>
     public float TeleportDistance { get; set; } = 5f;
 
-    /// <summary>Tilts the end along the rope (a swinging load leans with it), keeping the heading of this object.</summary>
+    /// <summary>Turns the end to the heading of this object (the boom's), and with <see cref="TiltEnd"/> leans it along the rope.</summary>
     public bool AlignEnd { get; set; } = true;
+
+    /// <summary>A swinging hook leans with the rope; off, it stays upright (a load hung well below it stays under it).</summary>
+    public bool TiltEnd { get; set; } = true;
 
     /// <summary>The chain from the anchor (index 0, this object) to the end (last), in world space.</summary>
     public ReadOnlySpan<Vector3> Points => points;
@@ -186,6 +189,7 @@ public sealed class ExtendableRope : Component
         TeleportDistance = from.TeleportDistance;
         MaxLoweringSpeed = from.MaxLoweringSpeed;
         AlignEnd = from.AlignEnd;
+        TiltEnd = from.TiltEnd;
         End = from.End == null ? null : map.Map(from.End);
     }
 
@@ -398,7 +402,7 @@ public sealed class ExtendableRope : Component
         var forward = Transform.Forward;
         float yaw = MathF.Atan2(forward.X, forward.Z);
         var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
-        var up = EndGrounded ? Vector3.UnitY : Direction(points[0] - end, Vector3.UnitY);
+        var up = EndGrounded || !TiltEnd ? Vector3.UnitY : Direction(points[0] - end, Vector3.UnitY);
         var tilt = FromTo(Vector3.UnitY, up);
         End.SetPositionAndRotation(end, Quaternion.Normalize(tilt * heading));
     }

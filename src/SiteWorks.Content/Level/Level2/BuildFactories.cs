@@ -4,6 +4,7 @@ using SiteWorks.Content.Level.Table;
 using SiteWorks.Content.Models;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Animation;
+using SiteWorks.Engine.Cameras;
 using SiteWorks.Engine.Physics;
 using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.UI;
@@ -36,7 +37,7 @@ public sealed class BuildFactories : LevelDefinition
     public const float PadReach = 12f;
 
     /// <summary>The crane's pose when it hands over: boom over the flatbed, pitched up, tip section part out.</summary>
-    public const float StartSlew = 90f, StartBoom = 35f, StartTipSection = 2.5f;
+    public const float StartSlew = 90f, StartBoom = 50f, StartTipSection = 6.7f;
 
     public override int Number => 2;
 
@@ -108,7 +109,6 @@ public sealed class BuildFactories : LevelDefinition
         {
             var centre = new Vector3(slewAxis.X, 0f, slewAxis.Z) + along * (Spacing * i) - Vector3.UnitZ * PadReach;
             var pad = GlowingPad(root, "Pad" + (i + 1), centre, 3.3f, Palette.SafetyGreen);
-            Part(pad, "Slab", Shapes.Box(5.6f, 0.08f, 3.6f), Palette.Concrete, new Vector3(0f, 0.04f, 0f));
             var placeHere = Pivot(root, "PlaceHere" + (i + 1), centre);
             placeHere.Tag = "PlaceHere";
             // Tall enough that a module let down over the pad meets it before it meets the ground.
@@ -193,6 +193,16 @@ public sealed class BuildFactories : LevelDefinition
         objective.line = ui.ObjectiveText;
 
         ui.GuideHint.text = "Hold H to lower the hook onto the module";
+
+        // The free look stands south of the crane and aims a little towards the pads, so crane, flatbed and
+        // pads share the picture above the controls.
+        var look = context.Controller.freeLook_Cam?.GetComponent<FreeLookCamera>();
+        if (look != null)
+        {
+            look.pivotOffset = new Vector3(0f, 1f, -5f);
+            look.pitch = 40f;
+            look.yaw = -15f;
+        }
         ui.GuideHint.seconds = 8f;
 
         // The briefing looks across from the south-east: the crane in front, the flatbed behind it, the pads near.

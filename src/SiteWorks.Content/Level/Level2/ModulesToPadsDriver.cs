@@ -15,8 +15,11 @@ namespace SiteWorks.Content.Level.Level2;
 /// </summary>
 public sealed class ModulesToPadsDriver : LevelDriver
 {
-    /// <summary>The hook's height while the boom swings: a hanging module clears the flatbed and the modules on it.</summary>
-    public const float TravelHeight = 9.5f;
+    /// <summary>The hook's lowest height while the boom swings: a hanging module clears the flatbed and the modules on it.</summary>
+    public const float CarryClearance = 9f, EmptyClearance = 6f;
+
+    /// <summary>The boom's pitch while nothing needs it lower: a steep boom keeps the tip high.</summary>
+    public const float SteepBoom = 50f;
 
     private bool lowering;
 
@@ -69,13 +72,22 @@ public sealed class ModulesToPadsDriver : LevelDriver
         if (MathF.Abs(bearingError) > bearingBand) slew = MathF.Sign(bearingError);
         if (MathF.Abs(reachError) > reachBand)
         {
-            // More reach: boom down while it is steep enough, else out; less reach: boom up, else in.
-            if (reachError > 0f) { if (pitch > 20f) luff = -1f; else telescope = -1f; }
-            else { if (pitch < 60f) luff = 1f; else telescope = 1f; }
+            // Reach with the telescope, keeping the boom steep (the tip high); the boom moves once the
+            // telescope is at an end.
+            float sections = (machine.arm2?.Transform.LocalPosition.Z ?? 0f) + (machine.arm3?.Transform.LocalPosition.Z ?? 0f);
+            float most = 2f * machine.minArmEx;
+            if (reachError > 0f) { if (sections < most - 0.05f) telescope = -1f; else luff = -1f; }
+            else { if (sections > 0.05f) telescope = 1f; else luff = 1f; }
         }
+        else if (!lowering && MathF.Abs(pitch - SteepBoom) > 3f)
+        {
+            luff = MathF.Sign(SteepBoom - pitch);
+        }
+        // On the way the hook hangs some metres under the tip, high enough that a module clears the flatbed.
+        float travel = MathF.Max(carrying ? CarryClearance : EmptyClearance, tip.Y - 6f);
         if (lowering) wind = -1f;
-        else if (hook.Y < TravelHeight - 0.3f) wind = 1f;
-        else if (hook.Y > TravelHeight + 2f && over) wind = -1f;
+        else if (hook.Y < travel - 0.3f) wind = 1f;
+        else if (hook.Y > travel + 0.5f) wind = -1f;
 
         input.SetAxis(MobileCraneMachine.SlewAxis, slew, InputState.ScriptSource);
         input.SetAxis(MobileCraneMachine.LuffAxis, luff, InputState.ScriptSource);
