@@ -89,6 +89,9 @@ public sealed class ExtendableRope : Component
     /// <summary>The end rests on colliders under it (solid ones, not its own nor what hangs from it).</summary>
     public bool CollideWithGround { get; set; } = true;
 
+    /// <summary>How far the end's bottom presses into what it rests on, so a hook that picks on contact touches.</summary>
+    public float ContactDepth { get; set; }
+
     /// <summary>Share of the end's sliding speed lost per step while it rests on something.</summary>
     public float GroundFriction { get; set; } = 0.3f;
 
@@ -186,6 +189,7 @@ public sealed class ExtendableRope : Component
         EndClearance = from.EndClearance;
         CollideWithGround = from.CollideWithGround;
         GroundFriction = from.GroundFriction;
+        ContactDepth = from.ContactDepth;
         TeleportDistance = from.TeleportDistance;
         MaxLoweringSpeed = from.MaxLoweringSpeed;
         AlignEnd = from.AlignEnd;
@@ -326,14 +330,14 @@ public sealed class ExtendableRope : Component
         float below = End != null && !End.SceneObject.IsDestroyed ? LowestBelow(End, EndClearance) : EndClearance;
         float top = MathF.Max(fromHeight, end.Y) + 0.05f;
         var origin = new Vector3(end.X, top, end.Z);
-        float toBottom = top - (end.Y - below);
+        float toBottom = top - (end.Y - below) - Math.Max(0f, ContactDepth);
         groundHeight = float.NegativeInfinity;
         if (!World.Physics.Raycast(origin, -Vector3.UnitY, toBottom + 2f, out var hit, false, End)) return;
         groundHeight = hit.Point.Y;
         if (hit.Distance > toBottom) return;
         // The ground stops the end coming down; it never lifts it above where it was. (A load moved down into
         // the ground by something else, a tween, say, must not send the hook climbing.)
-        end.Y = MathF.Min(groundHeight + below, MathF.Max(fromHeight, end.Y));
+        end.Y = MathF.Min(groundHeight + below - Math.Max(0f, ContactDepth), MathF.Max(fromHeight, end.Y));
         // Landing takes the fall out and friction most of the slide.
         float slide = 1f - Math.Clamp(GroundFriction, 0f, 1f);
         endPrevious = new Vector3(end.X - (end.X - endPrevious.X) * slide, end.Y, end.Z - (end.Z - endPrevious.Z) * slide);
