@@ -12,7 +12,9 @@ namespace SiteWorks.Content.Level;
 /// </summary>
 public static class CraneCameras
 {
-    public static SceneObject Build(World world, Transform body, ExtendableRope rope)
+    /// <summary>The views; the free look orbits <paramref name="carrier"/>, and nothing on it (the hook and its load
+    /// included) ever blocks that view.</summary>
+    public static SceneObject Build(World world, Transform carrier, ExtendableRope rope)
     {
         var freeLook = world.CreateObject("FreeLookCam");
         var cam = freeLook.AddComponent<Camera>();
@@ -20,7 +22,7 @@ public static class CraneCameras
         cam.FarClip = 700f;
         cam.Depth = 1f;
         var orbit = freeLook.AddComponent<FreeLookCamera>();
-        orbit.target = body;
+        orbit.target = carrier;
         orbit.pivotOffset = new Vector3(0f, 4f, 0f);
         // Far enough out to see the boom, its load and where the load goes in one picture.
         orbit.distance = 42f;

@@ -114,7 +114,7 @@ public static class MobileCraneMachine
 
         root.SetActive(false);
         gm.mobileCrane = root;
-        gm.freeLook_Cam = CraneCameras.Build(world, parts.Body.Transform, rope);
+        gm.freeLook_Cam = CraneCameras.Build(world, parts.Carrier.Transform, rope);
         // The open screen behind the controls turns whichever view is live: here the free look.
         gm.trackPad = ui.Canvas.Transform.Find("CameraTrackPad")?.SceneObject;
         return root;

@@ -81,6 +81,7 @@ public sealed class BuildFactories : LevelDefinition
         float deckLength = Spacing * (Modules - 1) + FactoryModuleModel.Size.X + 2f;
         var firstModule = new Vector3(tip.X, FlatbedModel.DeckTop + FactoryModuleModel.Size.Y, tip.Z);
         var flatbed = FlatbedModel.Build(root, "Flatbed", new Vector3(firstModule.X - FactoryModuleModel.Size.X * 0.5f - 1f, 0f, tip.Z), 90f, deckLength);
+        SceneryBatch.Merge(flatbed);
         var deck = flatbed.AddComponent<BoxCollider>();
         deck.Center = new Vector3(0f, FlatbedModel.DeckTop * 0.5f + 0.15f, deckLength * 0.5f);
         deck.Size = new Vector3(3.1f, FlatbedModel.DeckTop - 0.3f, deckLength);
@@ -89,6 +90,7 @@ public sealed class BuildFactories : LevelDefinition
         for (int i = 0; i < Modules; i++)
         {
             var m = FactoryModuleModel.Build(root, "Module" + (i + 1), firstModule + along * (Spacing * i), trims[i]);
+            SceneryBatch.Merge(m);
             m.Tag = "PickMe";
             var box = m.AddComponent<BoxCollider>();
             box.Center = new Vector3(0f, -FactoryModuleModel.Size.Y * 0.5f, 0f);
