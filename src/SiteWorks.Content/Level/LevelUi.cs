@@ -172,7 +172,7 @@ public static class LevelUi
         var goodBad = Rect(world, completeCard, "goodBad", Centre, new Vector2(0, 30), new Vector2(620, 130));
         goodBad.AddComponent<DelayedReveal>();
         Label(world, goodBad, "Question", "How did you like this level?", Top, new Vector2(0, -22), new Vector2(600, 40), MenuStyle.BodySize, MenuStyle.Body);
-        Button(world, goodBad, "GoodButton", "Good", Centre, new Vector2(-110, -24), new Vector2(190, 58), () => gm.Good("Good"), primary: true);
+        Button(world, goodBad, "GoodButton", "Good", Centre, new Vector2(-110, -24), new Vector2(190, 58), () => gm.Good("Good"));
         Button(world, goodBad, "BadButton", "Not good", Centre, new Vector2(110, -24), new Vector2(190, 58), gm.Bad);
         var thanks = Rect(world, completeCard, "thankYouImg", Centre, new Vector2(0, 30), new Vector2(620, 130));
         Label(world, thanks, "Thanks", "Thank you for your feedback!", Centre, Vector2.Zero, new Vector2(600, 60), MenuStyle.BodySize, MenuStyle.Good, bold: true);
@@ -180,6 +180,11 @@ public static class LevelUi
         var next = Button(world, completeCard, "NextButton", "Next level", Bottom, new Vector2(0, 150), new Vector2(300, 66), gm.btn_Next, primary: true);
         Button(world, completeCard, "ReplayButton", "Replay", Bottom, new Vector2(-120, 62), new Vector2(220, 58), gm.OnReplay);
         Button(world, completeCard, "MenuButton", "Main menu", Bottom, new Vector2(120, 62), new Vector2(220, 58), gm.btn_MainMenu);
+        // After the last level there is no next one: the panel says the story is done where the button was.
+        var storyDone = Label(world, completeCard, "AllLevelsDone", "All seven levels are done. Well built!", Bottom, new Vector2(0, 150),
+            new Vector2(620, 60), MenuStyle.BodySize + 2, MenuStyle.Good, bold: true);
+        storyDone.SceneObject.SetActive(false);
+        complete.AddComponent<Level7.StoryDoneLine>().line = storyDone.SceneObject;
         complete.SetActive(false);
 
         // Game over.

@@ -15,6 +15,7 @@ public static class GameSounds
     public const string BeepName = "beep";
     public const string NotHereName = "not here";
     public const string ChimeName = "chime";
+    public const string BumpName = "bump";
 
     private static int built;
 
@@ -24,6 +25,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> BeepClip = Make(() => AudioSynth.Beep(880f, 0.15f, BeepName));
     private static readonly Lazy<AudioClip> NotHereClip = Make(() => AudioSynth.Beep(196f, 0.22f, NotHereName));
     private static readonly Lazy<AudioClip> ChimeClip = Make(() => MakeChime(ChimeName));
+    private static readonly Lazy<AudioClip> BumpClip = Make(() => AudioSynth.Thud(BumpName));
 
     /// <summary>The level's music loop.</summary>
     public static AudioClip Music => MusicClip.Value;
@@ -40,8 +42,11 @@ public static class GameSounds
     /// <summary>The low buzz of a card dropped where it does not belong.</summary>
     public static AudioClip NotHere => NotHereClip.Value;
 
+    /// <summary>The thud of a machine running into something solid.</summary>
+    public static AudioClip Bump => BumpClip.Value;
+
     /// <summary>Every clip, in a fixed order.</summary>
-    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere, Chime];
+    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere, Chime, Bump];
 
     /// <summary>Lets a world's audio find every clip by its name (the desktop does this at start-up).</summary>
     public static void AddTo(AudioSystem audio)
