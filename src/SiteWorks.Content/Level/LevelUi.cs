@@ -25,6 +25,9 @@ public static class LevelUi
         public required SceneObject ProgressBarUi;
         public required Image ProgressBar;
         public required SceneObject DrivingPanel;
+
+        /// <summary>The on-screen controls of a machine worked from buttons (the mobile crane's panel), off until a level shows it.</summary>
+        public required SceneObject ControlsUi;
         public required Text BriefingHint;
         public required Text ObjectiveText;
         public required PiecesCounter PiecesCounter;
@@ -86,6 +89,8 @@ public static class LevelUi
         var counter = count.SceneObject.AddComponent<PiecesCounter>();
         barRoot.SetActive(false);
         var driving = Rect(world, play, "DrivingPanel", Bottom, new Vector2(0, 110), new Vector2(1280, 220));
+        var controlsUi = Fill(world, play, "cF_Ui");
+        controlsUi.SetActive(false);
         // The way-finding hint: up from the start of play until the machine is where the arrows lead. Low between
         // the pedals, where the eye is on the machine, leaving the view ahead (and its markers) clear.
         var popup = Box(world, play, "HintPopup", Bottom, new Vector2(0, 170), new Vector2(560, 52), MenuStyle.Shade);
@@ -213,6 +218,7 @@ public static class LevelUi
         gm.pnGameOver = over;
         gm.bg_Black = black;
         gm.gamePlay_Ui = play;
+        gm.cF_Ui = controlsUi;
 
         return new Parts
         {
@@ -221,6 +227,7 @@ public static class LevelUi
             ProgressBarUi = barRoot,
             ProgressBar = bar,
             DrivingPanel = driving,
+            ControlsUi = controlsUi,
             BriefingHint = hint,
             ObjectiveText = objective,
             PiecesCounter = counter,

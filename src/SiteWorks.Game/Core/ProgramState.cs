@@ -5,7 +5,8 @@ namespace SiteWorks.Game.Core;
 
 /// <summary>
 /// The program-wide values that live outside any scene (the kept briefing, the live level controller, the
-/// single ad manager and server settings, the game cursors of the maker's documents, the progress object, the once-only persistent objects, the self-driving flags). They
+/// single ad manager and server settings, the game cursors of the maker's documents, the progress object, the
+/// once-only persistent objects, the self-driving flags, the attachment flag). They
 /// belong to the running engine world, so a new world starts clean and two worlds on two threads (parallel
 /// tests) never see each other's values. The static names the game uses read and write the current world's copy.
 /// </summary>
@@ -27,6 +28,9 @@ public sealed class ProgramState
     public bool persistentObjectsCreated;
     public bool stayAwakeCreated;
     public bool objIsMoving;
+
+    /// <summary>Something is attached to a carrying part; blocks trigger attachment.</summary>
+    public bool Picked;
 
     /// <summary>The current container is on its truck; true from the start of a run.</summary>
     public bool isProcessed = true;
@@ -64,6 +68,7 @@ public sealed class ProgramState
         s.persistentObjectsCreated = false;
         s.stayAwakeCreated = false;
         s.objIsMoving = false;
+        s.Picked = false;
         s.isProcessed = true;
         s.draggable = null;
         s.dropped = false;

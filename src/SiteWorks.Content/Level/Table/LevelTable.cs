@@ -1,4 +1,5 @@
 using SiteWorks.Content.Level.Level1;
+using SiteWorks.Content.Level.Level2;
 using SiteWorks.Content.Level.Level4;
 using SiteWorks.Content.Level.Level5;
 using SiteWorks.Content.Level.Level6;
@@ -15,9 +16,7 @@ public static class LevelTable
     private static readonly LevelDefinition[] Rows =
     [
         new ClearingTheHeap(),
-        new PlannedLevel(2, "Factory modules",
-            "Hook three factory modules off the flatbed and set them on their pads.",
-            "Hook each factory module off the flatbed and set it down on its glowing pad."),
+        new BuildFactories(),
         new PlannedLevel(3, "Container terminal",
             "Watch the terminal at work, then drive the loader to its gate.",
             "Watch the terminal at work, then drive the loader to the terminal gate."),
