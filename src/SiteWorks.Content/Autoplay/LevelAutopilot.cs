@@ -51,7 +51,7 @@ public sealed class LevelAutopilot : Component
         if (completeSince < 0f)
         {
             completeSince = World.Time.UnscaledTime;
-            Debug.Log($"Autoplay: level {gm.levelNum} complete after {World.Time.Time:0.0} s");
+            World.Log.Log($"Autoplay: level {gm.levelNum} complete after {World.Time.Time:0.0} s");
         }
         if (World.Time.UnscaledTime - completeSince >= lingerSeconds) World.Platform.Quit();
     }

@@ -29,11 +29,14 @@ public static class LevelMachines
 
         // After the chase rig, so a bump's shake lies over the pose the rig has just given the camera.
         rccCam.AddComponent<CameraShake>();
+        var crane = MobileCraneMachine.Build(world, gm, ui);
         return new SharedMachines
         {
             Loader = loader,
             LoaderControls = loader.GetComponent<VehicleControls>()!,
             ChaseCamera = rccCam,
+            MobileCrane = crane,
+            CraneControls = crane.GetComponent<VehicleControls>()!,
         };
     }
 

@@ -25,6 +25,9 @@ public static class LevelUi
         public required SceneObject ProgressBarUi;
         public required Image ProgressBar;
         public required SceneObject DrivingPanel;
+
+        /// <summary>The on-screen controls of a machine worked from buttons (the mobile crane's panel), off until a level shows it.</summary>
+        public required SceneObject ControlsUi;
         public required Text BriefingHint;
         public required Text ObjectiveText;
         public required PiecesCounter PiecesCounter;
@@ -92,6 +95,8 @@ public static class LevelUi
         drivingRect.anchorMin = Vector2.Zero;
         drivingRect.anchorMax = new Vector2(1f, 0f);
         drivingRect.sizeDelta = new Vector2(0, 220);
+        var controlsUi = Fill(world, play, "cF_Ui");
+        controlsUi.SetActive(false);
         // The way-finding hint: up from the start of play until the machine is where the arrows lead. Low between
         // the pedals, where the eye is on the machine, leaving the view ahead (and its markers) clear.
         var popup = Box(world, play, "HintPopup", Bottom, new Vector2(0, 170), new Vector2(560, 52), MenuStyle.Shade);
@@ -187,6 +192,11 @@ public static class LevelUi
         complete.AddComponent<KeyboardMenu>().first = next;
         Button(world, completeCard, "ReplayButton", "Replay", Bottom, new Vector2(-120, 62), new Vector2(220, 58), gm.OnReplay);
         Button(world, completeCard, "MenuButton", "Main menu", Bottom, new Vector2(120, 62), new Vector2(220, 58), gm.btn_MainMenu);
+        // After the last level there is no next one: the panel says the story is done where the button was.
+        var storyDone = Label(world, completeCard, "AllLevelsDone", "All seven levels are done. Well built!", Bottom, new Vector2(0, 150),
+            new Vector2(620, 60), MenuStyle.BodySize + 2, MenuStyle.Good, bold: true);
+        storyDone.SceneObject.SetActive(false);
+        complete.AddComponent<Level7.StoryDoneLine>().line = storyDone.SceneObject;
         complete.SetActive(false);
 
         // Game over.
@@ -226,6 +236,7 @@ public static class LevelUi
         gm.pnGameOver = over;
         gm.bg_Black = black;
         gm.gamePlay_Ui = play;
+        gm.cF_Ui = controlsUi;
 
         return new Parts
         {
@@ -234,6 +245,7 @@ public static class LevelUi
             ProgressBarUi = barRoot,
             ProgressBar = bar,
             DrivingPanel = driving,
+            ControlsUi = controlsUi,
             BriefingHint = hint,
             ObjectiveText = objective,
             PiecesCounter = counter,

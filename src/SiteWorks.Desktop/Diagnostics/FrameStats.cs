@@ -17,13 +17,13 @@ public sealed class FrameStats
     private int nextSlot;
     private readonly int warmUpFrames;
     private long frameStart;
-    private long allocatedAfterWarmUp = -1;
+    private long allocatedInMeasuredFrames;
     private long allocatedAtEnd;
     private long allocatedAtFrameStart;
     private int allocatingFrames;
     private int frames;
-    private int collectionsAfterWarmUp = -1;
-    private int collectionsAtEnd;
+    private int collectionsAtFrameStart;
+    private int collectionsInMeasuredFrames;
 
     /// <param name="window">Frame times kept (at most <see cref="MaxWindow"/>); 0 keeps none.</param>
     /// <param name="warmUpFrames">Frames left out of the figures at the start.</param>
@@ -44,11 +44,7 @@ public sealed class FrameStats
     public void BeginFrame()
     {
         allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
-        if (frames == warmUpFrames)
-        {
-            allocatedAfterWarmUp = allocatedAtFrameStart;
-            collectionsAfterWarmUp = GC.CollectionCount(0);
-        }
+        collectionsAtFrameStart = GC.CollectionCount(0);
         frameStart = Stopwatch.GetTimestamp();
     }
 
@@ -57,9 +53,15 @@ public sealed class FrameStats
         double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
         if (frames >= warmUpFrames) Keep(ms);
         allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
-        collectionsAtEnd = GC.CollectionCount(0);
-        // One-off work (a scene load, a new tween) allocates in a few frames; steady play in none.
-        if (frames >= warmUpFrames && allocatedAtEnd != allocatedAtFrameStart) allocatingFrames++;
+        // One-off work (a scene load, a new tween) allocates in a few frames; steady play in none. Only what the
+        // measured frames themselves allocate and collect counts, so frames timed apart (the promotion bench)
+        // add up right.
+        if (frames >= warmUpFrames)
+        {
+            allocatedInMeasuredFrames += allocatedAtEnd - allocatedAtFrameStart;
+            collectionsInMeasuredFrames += GC.CollectionCount(0) - collectionsAtFrameStart;
+            if (allocatedAtEnd != allocatedAtFrameStart) allocatingFrames++;
+        }
         frames++;
     }
 
@@ -76,7 +78,7 @@ public sealed class FrameStats
     public int AllocatingFrames => allocatingFrames;
 
     /// <summary>Garbage collections (of any generation, each starts with the youngest) after warm-up.</summary>
-    public int Collections => collectionsAfterWarmUp < 0 ? 0 : collectionsAtEnd - collectionsAfterWarmUp;
+    public int Collections => collectionsInMeasuredFrames;
 
     /// <summary>Median, 95th and 99th percentile and worst frame in ms, and bytes allocated per frame after warm-up.</summary>
     public (double Median, double P95, double P99, double Max, double BytesPerFrame, int Measured) Summarize()
@@ -85,7 +87,7 @@ public sealed class FrameStats
         var sorted = milliseconds.AsSpan(0, kept).ToArray();
         Array.Sort(sorted);
         int measuredFrames = Math.Max(1, frames - warmUpFrames);
-        double bytes = allocatedAfterWarmUp < 0 ? 0 : (double)(allocatedAtEnd - allocatedAfterWarmUp) / measuredFrames;
+        double bytes = (double)allocatedInMeasuredFrames / measuredFrames;
         return (Percentile(sorted, 0.5), Percentile(sorted, 0.95), Percentile(sorted, 0.99), sorted[^1], bytes, sorted.Length);
     }
 

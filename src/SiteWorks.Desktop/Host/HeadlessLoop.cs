@@ -23,6 +23,7 @@ internal static class HeadlessLoop
             const float step = (float)LaunchOptions.HeadlessFrameSeconds;
             var pointerScript = new PointerScript(options.ScriptClicks, options.ScriptDrags);
             var keyScript = new KeyScript(options.ScriptKeys);
+            var promotionBench = options.Bench && session.HasContent ? new PromotionBench((int)Math.Min(limit, 1 << 20)) : null;
             // The game may end the run itself (the menu's exit, or the scripted player's finish).
             for (long frame = 0; frame < limit && !stop && !world.Platform.QuitRequested; frame++)
             {
@@ -33,10 +34,13 @@ internal static class HeadlessLoop
                     keyScript.Apply(world, frame);
                     world.Bindings.Apply(world.Input, default);
                 }
+                promotionBench?.BeginFrame(world, frame);
                 world.Step(step);
+                promotionBench?.EndFrame();
                 stats.EndFrame();
             }
             if (options.Bench) Console.WriteLine(stats.Report("headless " + (session.StartScene ?? "game")));
+            if (promotionBench != null) foreach (var line in promotionBench.Report("headless")) Console.WriteLine(line);
             world.Log.Log($"Headless run ended after {stats.Frames} frames");
             return 0;
         }

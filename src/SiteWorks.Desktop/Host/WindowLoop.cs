@@ -96,6 +96,7 @@ internal static class WindowLoop
         var overlay = new FrameOverlay();
         // Frame times are kept only for a benchmark, and only the newest of a long one.
         var stats = new FrameStats(o.Bench ? (int)Math.Min(o.Frames ?? FrameStats.MaxWindow, FrameStats.MaxWindow) : 0);
+        var promotionBench = o.Bench && session.HasContent ? new PromotionBench(o.Frames ?? 4096) : null;
         var pointerScript = new PointerScript(o.ScriptClicks, o.ScriptDrags);
         var keyScript = o.ScriptKeys.Count > 0 ? new KeyScript(o.ScriptKeys) : null;
         var windowMode = new WindowModeApplier(o.Bench, world.Display.Width, world.Display.Height);
@@ -131,6 +132,7 @@ internal static class WindowLoop
                 if (world.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
                 if (world.Input.GetKeyDown(Key.F3)) overlay.Visible = !overlay.Visible;
                 bool f12 = world.Input.GetKeyDown(Key.F12);
+                promotionBench?.BeginFrame(world, frame);
                 world.Step(frame == 0 ? 0f : dt);
 
                 Raylib.BeginDrawing();
@@ -149,6 +151,7 @@ internal static class WindowLoop
                 }
                 if (lastFrame && o.ScreenshotPath != null) exit = Asked(Screenshot.Save(o.ScreenshotPath, world.Log), exit);
                 Raylib.EndDrawing();
+                promotionBench?.EndFrame();
                 stats.EndFrame();
                 frame++;
                 if (lastFrame) break;
@@ -158,6 +161,7 @@ internal static class WindowLoop
         {
             Console.WriteLine(stats.Report($"window {session.StartScene ?? "game"} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
             Console.WriteLine($"bench draws: {renderer.DrawCalls} per frame, {renderer.Culled} culled, {renderer.MeshUploads} mesh uploads");
+            if (promotionBench != null) foreach (var line in promotionBench.Report("window")) Console.WriteLine(line);
         }
         world.Log.Log($"Ran {frame} frames");
         return exit;

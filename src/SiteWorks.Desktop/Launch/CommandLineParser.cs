@@ -38,11 +38,13 @@ public static class CommandLineParser
         var scriptKey = new Option<string[]>("--script-key") { Description = "Press a key (W, Enter, Escape, F12, Up…) on frame F, held for H frames (default 1): KEY,F[,H]. Repeatable." };
         var scriptKeys = new Option<string?>("--script-keys") { Description = "Several scripted keys in one option: \"KEY,F;KEY,F,H;…\"." };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Advance the game 1/60 s per window frame whatever the real time, for repeatable scripted runs." };
+        var adServer = new Option<string?>("--ad-server") { Description = "Use the maker's ad server at this http or https address instead of the one built in." };
+        var offline = new Option<bool>("--offline") { Description = "No network and no ad server: ads stay off for the run." };
 
         var root = new RootCommand("SiteWorks: a 3D construction-site game.")
         {
             level, headless, autoplay, frames, seconds, screenshot, bench, benchScene, benchRaw, scene, dataDir,
-            logConsole, fullscreen, width, height, mute, noVsync, scriptClick, scriptClicks, scriptDrag, screenshotAt, fixedStep,
+            logConsole, fullscreen, width, height, mute, noVsync, scriptClick, scriptClicks, scriptDrag, screenshotAt, fixedStep, adServer, offline,
             scriptKey, scriptKeys,
         };
 
@@ -86,6 +88,8 @@ public static class CommandLineParser
             Mute = result.GetValue(mute),
             NoVsync = result.GetValue(noVsync),
             FixedStep = result.GetValue(fixedStep),
+            AdServer = result.GetValue(adServer),
+            Offline = result.GetValue(offline),
         };
 
         var clicks = new List<ScriptedClick>();
@@ -151,6 +155,10 @@ public static class CommandLineParser
         return problem != null ? Fail(error, problem) : (options, 0);
     }
 
+    private static bool IsServerAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && uri.Host.Length > 0 && string.IsNullOrEmpty(uri.Query) && string.IsNullOrEmpty(uri.Fragment);
+
     private static (LaunchOptions?, int) Fail(TextWriter error, string problem)
     {
         error.WriteLine($"siteworks: {problem}");
@@ -170,6 +178,8 @@ public static class CommandLineParser
             return $"--screenshot must name a .png file (got '{o.ScreenshotPath}').";
         if (o.Headless && o.BenchRaw) return "--bench-raw draws with Raylib and needs a window; drop --headless.";
         if (o.Headless && (o.ScreenshotPath != null || o.ScreenshotsAt.Count > 0)) return "a screenshot needs a window, and --headless draws nothing; drop one of them.";
+        if (o.AdServer != null && o.Offline) return "--ad-server and --offline contradict each other; choose one.";
+        if (o.AdServer != null && !IsServerAddress(o.AdServer)) return $"--ad-server wants an http or https address such as http://127.0.0.1:5180 (got '{o.AdServer}').";
         return null;
     }
 }

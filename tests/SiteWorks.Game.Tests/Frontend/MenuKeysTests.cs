@@ -69,10 +69,14 @@ public class MenuKeysTests
         Press(run, Key.Left);
         Assert.Equal("Settings", Focused(run));
         Press(run, Key.Right);
-        // Nothing further down: the focus stays.
+        // Further down only the sponsored card in the corner; below it nothing, and the focus stays.
         Press(run, Key.Down);
-        Assert.Equal("Exit", Focused(run));
-        Press(run, Key.Up, Key.Up, Key.Left, Key.Enter);
+        Assert.Equal("Sponsored", Focused(run));
+        Press(run, Key.Down);
+        Assert.Equal("Sponsored", Focused(run));
+        Press(run, Key.Up);
+        Assert.Equal("Settings", Focused(run));
+        Press(run, Key.Up, Key.Up, Key.Enter);
         Assert.True(On(run, "MenuCanvas/HelpScreen"));
         // Only the open panel's buttons can be reached now.
         Press(run, Key.Tab);
@@ -86,16 +90,16 @@ public class MenuKeysTests
     {
         var run = Menu();
         var order = new List<string?>();
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 9; i++)
         {
             Press(run, Key.Tab);
             order.Add(Focused(run));
         }
-        Assert.Equal(["Play", "Help", "MoreGames", "RateUs", "RemoveAds", "Settings", "Exit", "Play"], order);
+        Assert.Equal(["Play", "Help", "MoreGames", "RateUs", "RemoveAds", "Settings", "Exit", "Sponsored", "Play"], order);
         run.Sim.Input.SetKey(Key.LeftShift, true);
         Press(run, Key.Tab);
         run.Sim.Input.SetKey(Key.LeftShift, false);
-        Assert.Equal("Exit", Focused(run));
+        Assert.Equal("Sponsored", Focused(run));
 
         run.Click("MenuCanvas/MainMenu/RateUs");
         Assert.Null(Focused(run));

@@ -9,8 +9,9 @@ public class UnbuiltLevelTests : GameTest
 {
     [Theory]
     [InlineData(1, false)]
-    [InlineData(2, true)]
-    [InlineData(7, true)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(7, false)]
     public void A_level_without_a_site_yet_says_so_and_offers_the_menu(int level, bool unbuilt)
     {
         var sim = new Simulation();
