@@ -111,8 +111,11 @@ public static class MainMenuScene
         var keys = panel.AddComponent<KeyboardMenu>();
         keys.first = play;
         keys.back = exit;
-        BuildPromoIcon(world, panel);
-        BuildSponsored(world, panel);
+        // The promotions keep to the screen's corners when the menu shrinks to fit.
+        var corners = UiFactory.Fill(world, panel, "Corners");
+        corners.AddComponent<CornerLayer>();
+        BuildPromoIcon(world, corners);
+        BuildSponsored(world, corners);
         return panel;
     }
 
