@@ -86,6 +86,12 @@ public sealed partial class SplineFollower
         return currentSpeed;
     }
 
+    private void HoldStill()
+    {
+        currentSpeed = 0f;
+        givingWay = false;
+    }
+
     private void CopyGiveWay(SplineFollower from)
     {
         GiveWayDistance = from.GiveWayDistance;

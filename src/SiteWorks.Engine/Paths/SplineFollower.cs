@@ -118,6 +118,7 @@ public sealed partial class SplineFollower : Component
         if (path == null || !started) return;
         if (atEnd || speed <= 0f || deltaSeconds <= 0f || path.Length <= 0f)
         {
+            if (deltaSeconds > 0f) HoldStill();
             if (placePending) Place();
             return;
         }

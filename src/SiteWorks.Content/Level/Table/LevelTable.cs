@@ -1,4 +1,5 @@
 using SiteWorks.Content.Level.Level1;
+using SiteWorks.Content.Level.Level3;
 
 namespace SiteWorks.Content.Level.Table;
 
@@ -14,9 +15,7 @@ public static class LevelTable
         new PlannedLevel(2, "Factory modules",
             "Hook three factory modules off the flatbed and set them on their pads.",
             "Hook each factory module off the flatbed and set it down on its glowing pad."),
-        new PlannedLevel(3, "Container terminal",
-            "Watch the terminal at work, then drive the loader to its gate.",
-            "Watch the terminal at work, then drive the loader to the terminal gate."),
+        new ContainerTerminal(),
         new PlannedLevel(4, "Building the juice works",
             "Drag five building cards onto their plots.",
             "Drag each building card onto its plot to build the juice works."),
