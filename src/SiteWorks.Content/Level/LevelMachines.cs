@@ -23,18 +23,7 @@ public static class LevelMachines
         var loader = BuildLoader(world, ui);
         gm.loader = loader;
 
-        var rccCam = world.CreateObject("RccCam");
-        rccCam.Tag = CarCamera.CameraTag;
-        var cam = rccCam.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.FarClip = 700f;
-        cam.Depth = 1f;
-        var follow = rccCam.AddComponent<CarCamera>();
-        follow.target = loader.Transform;
-        follow.distance = 12f;
-        follow.height = 7f;
-        follow.lookHeight = 1.8f;
-        rccCam.SetActive(false);
+        var rccCam = ChaseCameras.Build(world, ui.Canvas, loader);
         gm.rcc_Cam = rccCam;
         return new SharedMachines
         {

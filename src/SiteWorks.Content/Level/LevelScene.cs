@@ -45,7 +45,7 @@ public static class LevelScene
         var source = gmObject.AddComponent<AudioSource>();
         source.Loop = true;
         var gm = gmObject.AddComponent<GameManager>();
-        gmObject.AddComponent<EscapeToPause>();
+        var escape = gmObject.AddComponent<EscapeToPause>();
         gm.gamPlayMusic = GameSounds.Music;
         gm.levelNum = 1;
 
@@ -56,11 +56,22 @@ public static class LevelScene
         mainCamera.SetActive(false);
         gm.mainCamera = mainCamera;
 
+        // The briefing's own view of the job, drawn over the level's cameras while the briefing shows.
+        var briefingCamera = world.CreateObject("BriefingCamera");
+        var briefCam = briefingCamera.AddComponent<Camera>();
+        briefCam.FieldOfView = 55f;
+        briefCam.FarClip = 800f;
+        briefCam.Depth = 2f;
+        briefingCamera.SetActive(false);
+
         var ui = LevelUi.Build(world, gm);
         gm.fadeScrn = LevelUi.FadeScreen(ui.Canvas);
+        escape.briefingOk = ui.BriefingOk;
+        ui.BriefingView.view = briefingCamera;
         yield return 0.55f;
 
         var machines = LevelMachines.Build(world, gm, ui);
+        LevelUi.Connect(ui, machines);
         BuildColliders(world);
         yield return 0.7f;
 

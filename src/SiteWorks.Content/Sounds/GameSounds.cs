@@ -13,6 +13,8 @@ public static class GameSounds
     public const string EngineName = "engine";
     public const string ClickName = "click";
     public const string BeepName = "beep";
+    public const string NotHereName = "not here";
+    public const string ChimeName = "chime";
 
     private static int built;
 
@@ -20,6 +22,8 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> EngineClip = Make(() => AudioSynth.EngineHum(EngineName));
     private static readonly Lazy<AudioClip> ClickClip = Make(() => AudioSynth.Click(ClickName));
     private static readonly Lazy<AudioClip> BeepClip = Make(() => AudioSynth.Beep(880f, 0.15f, BeepName));
+    private static readonly Lazy<AudioClip> NotHereClip = Make(() => AudioSynth.Beep(196f, 0.22f, NotHereName));
+    private static readonly Lazy<AudioClip> ChimeClip = Make(() => MakeChime(ChimeName));
 
     /// <summary>The level's music loop.</summary>
     public static AudioClip Music => MusicClip.Value;
@@ -33,8 +37,11 @@ public static class GameSounds
     /// <summary>The beep of a piece picked up.</summary>
     public static AudioClip Beep => BeepClip.Value;
 
+    /// <summary>The low buzz of a card dropped where it does not belong.</summary>
+    public static AudioClip NotHere => NotHereClip.Value;
+
     /// <summary>Every clip, in a fixed order.</summary>
-    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep];
+    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere, Chime];
 
     /// <summary>Lets a world's audio find every clip by its name (the desktop does this at start-up).</summary>
     public static void AddTo(AudioSystem audio)
@@ -50,4 +57,27 @@ public static class GameSounds
         Interlocked.Increment(ref built);
         return synthesize();
     }, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>A bright rising two-note ring: a counted step done.</summary>
+    public static AudioClip Chime => ChimeClip.Value;
+
+    // Two bell-like notes a fifth apart (E6, B6), each ringing out over the next.
+    private static AudioClip MakeChime(string name)
+    {
+        const int rate = AudioSynth.SampleRate;
+        var s = new float[rate * 45 / 100];
+        (float Hz, float Start)[] notes = [(1318.5f, 0f), (1975.5f, 0.09f)];
+        foreach (var (hz, start) in notes)
+        {
+            int from = (int)(start * rate);
+            for (int i = from; i < s.Length; i++)
+            {
+                float t = (float)(i - from) / rate;
+                float attack = Math.Min(1f, t * 400f);
+                float ring = MathF.Exp(-t * 9f);
+                s[i] += 0.3f * attack * ring * (MathF.Sin(MathF.Tau * hz * t) + 0.25f * MathF.Sin(MathF.Tau * 2f * hz * t));
+            }
+        }
+        return new AudioClip(name, s, rate);
+    }
 }

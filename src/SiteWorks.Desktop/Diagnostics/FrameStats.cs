@@ -16,6 +16,8 @@ public sealed class FrameStats
     private long allocatedAtFrameStart;
     private int allocatingFrames;
     private int frames;
+    private int collectionsAfterWarmUp = -1;
+    private int collectionsAtEnd;
 
     public FrameStats(int expectedFrames = 4096, int warmUpFrames = 30)
     {
@@ -28,7 +30,11 @@ public sealed class FrameStats
     public void BeginFrame()
     {
         allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
-        if (frames == warmUpFrames) allocatedAfterWarmUp = allocatedAtFrameStart;
+        if (frames == warmUpFrames)
+        {
+            allocatedAfterWarmUp = allocatedAtFrameStart;
+            collectionsAfterWarmUp = GC.CollectionCount(0);
+        }
         frameStart = Stopwatch.GetTimestamp();
     }
 
@@ -37,6 +43,7 @@ public sealed class FrameStats
         double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
         if (frames >= warmUpFrames) milliseconds.Add(ms);
         allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        collectionsAtEnd = GC.CollectionCount(0);
         // One-off work (a scene load, a new tween) allocates in a few frames; steady play in none.
         if (frames >= warmUpFrames && allocatedAtEnd != allocatedAtFrameStart) allocatingFrames++;
         frames++;
@@ -44,6 +51,9 @@ public sealed class FrameStats
 
     /// <summary>Frames after warm-up that allocated anything at all.</summary>
     public int AllocatingFrames => allocatingFrames;
+
+    /// <summary>Garbage collections (of any generation, each starts with the youngest) after warm-up.</summary>
+    public int Collections => collectionsAfterWarmUp < 0 ? 0 : collectionsAtEnd - collectionsAfterWarmUp;
 
     /// <summary>Median, 95th and 99th percentile and worst frame in ms, and bytes allocated per frame after warm-up.</summary>
     public (double Median, double P95, double P99, double Max, double BytesPerFrame, int Measured) Summarize()
@@ -59,7 +69,7 @@ public sealed class FrameStats
     {
         var s = Summarize();
         return $"bench {label}: frames={s.Measured} median={s.Median:0.000} ms p95={s.P95:0.000} ms p99={s.P99:0.000} ms " +
-               $"max={s.Max:0.000} ms alloc/frame={s.BytesPerFrame:0.0} B allocating frames={allocatingFrames}";
+               $"max={s.Max:0.000} ms alloc/frame={s.BytesPerFrame:0.0} B allocating frames={allocatingFrames} gc={Collections}";
     }
 
     private static double Percentile(double[] sorted, double q)

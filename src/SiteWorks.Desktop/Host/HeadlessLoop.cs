@@ -20,7 +20,7 @@ internal static class HeadlessLoop
             session.LoadStartScene();
             var stats = new FrameStats((int)Math.Min(limit, 1 << 20));
             const float step = (float)LaunchOptions.HeadlessFrameSeconds;
-            var pointerScript = new PointerScript(options.ScriptClicks);
+            var pointerScript = new PointerScript(options.ScriptClicks, options.ScriptDrags);
             // The game may end the run itself (the menu's exit, or the scripted player's finish).
             for (long frame = 0; frame < limit && !stop && !world.Platform.QuitRequested; frame++)
             {

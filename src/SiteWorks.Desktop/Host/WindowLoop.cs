@@ -92,7 +92,7 @@ internal static class WindowLoop
         using var ui = new UiPainter(regular, bold);
         var overlay = new FrameOverlay();
         var stats = new FrameStats(o.Frames ?? 4096);
-        var pointerScript = new PointerScript(o.ScriptClicks);
+        var pointerScript = new PointerScript(o.ScriptClicks, o.ScriptDrags);
         var shots = o.ScreenshotsAt;
         int nextShot = 0;
 
@@ -119,7 +119,8 @@ internal static class WindowLoop
 
                 int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
                 world.UiScreen.SetWindowSize(width, height);
-                RaylibInput.Poll(world, readPointer: !pointerScript.Owns(frame));
+                // Under --autoplay the scripted player has the pointer (it drags cards): the real mouse would let go of them.
+                RaylibInput.Poll(world, readPointer: !pointerScript.Owns(frame) && !o.Autoplay);
                 pointerScript.Apply(world, frame);
                 world.Step(frame == 0 ? 0f : dt);
 

@@ -33,13 +33,14 @@ public static class CommandLineParser
         var noVsync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh." };
         var scriptClick = new Option<string[]>("--script-click") { Description = "Press the pointer at X,Y (reference units, y from the top) on frame F and release it on the next: X,Y,F. Repeatable." };
         var scriptClicks = new Option<string?>("--script-clicks") { Description = "Several scripted clicks at once: \"X,Y,F;X,Y,F;…\"." };
+        var scriptDrag = new Option<string[]>("--script-drag") { Description = "Drag the pointer from X1,Y1 to X2,Y2 (reference units, y from the top), pressing on frame F, moving for 30 frames, holding 15 and releasing: X1,Y1,X2,Y2,F. Repeatable." };
         var screenshotAt = new Option<string[]>("--screenshot-at") { Description = "Save the picture of frame F as a PNG at PATH: F:PATH. Repeatable." };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Advance the game 1/60 s per window frame whatever the real time, for repeatable scripted runs." };
 
         var root = new RootCommand("SiteWorks: a 3D construction-site game.")
         {
             level, headless, autoplay, frames, seconds, screenshot, bench, benchScene, benchRaw, scene, dataDir,
-            logConsole, fullscreen, width, height, mute, noVsync, scriptClick, scriptClicks, screenshotAt, fixedStep,
+            logConsole, fullscreen, width, height, mute, noVsync, scriptClick, scriptClicks, scriptDrag, screenshotAt, fixedStep,
         };
 
         var result = root.Parse(args);
@@ -101,6 +102,26 @@ public static class CommandLineParser
                 return Fail(error, $"scripted clicks on frames {clicks[i - 1].Frame} and {clicks[i].Frame} overlap: leave at least two frames between presses.");
         }
 
+        var drags = new List<ScriptedDrag>();
+        foreach (var text in result.GetValue(scriptDrag) ?? [])
+        {
+            if (ScriptedDrag.TryParse(text) is not { } d) return Fail(error, $"--script-drag wants X1,Y1,X2,Y2,FRAME (got '{text}').");
+            drags.Add(d);
+        }
+        drags.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        // The pointer holds one gesture at a time: a drag's frames, from its press to the frame after its release, are its own.
+        foreach (var d in drags)
+        {
+            foreach (var c in clicks)
+                if (c.Frame + 1 >= d.Frame && c.Frame <= d.LastFrame + 1)
+                    return Fail(error, $"the scripted click on frame {c.Frame} falls inside the scripted drag of frames {d.Frame}-{d.LastFrame}.");
+        }
+        for (int i = 1; i < drags.Count; i++)
+        {
+            if (drags[i].Frame <= drags[i - 1].LastFrame + 1)
+                return Fail(error, $"scripted drags on frames {drags[i - 1].Frame} and {drags[i].Frame} overlap: a drag lasts {ScriptedDrag.MoveFrames + ScriptedDrag.HoldFrames + 2} frames.");
+        }
+
         var shots = new List<ScheduledScreenshot>();
         foreach (var text in result.GetValue(screenshotAt) ?? [])
         {
@@ -108,7 +129,7 @@ public static class CommandLineParser
             shots.Add(shot);
         }
         shots.Sort((a, b) => a.Frame.CompareTo(b.Frame));
-        options = options with { ScriptClicks = clicks, ScreenshotsAt = shots };
+        options = options with { ScriptClicks = clicks, ScriptDrags = drags, ScreenshotsAt = shots };
 
         string? problem = Check(options);
         return problem != null ? Fail(error, problem) : (options, 0);

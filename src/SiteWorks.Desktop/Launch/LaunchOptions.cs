@@ -24,6 +24,9 @@ public sealed record LaunchOptions
     /// <summary>Scripted presses and releases at points in reference units (y from the top), in frame order; for window tests.</summary>
     public IReadOnlyList<ScriptedClick> ScriptClicks { get; init; } = [];
 
+    /// <summary>Scripted pointer drags, in frame order, never overlapping each other or a click.</summary>
+    public IReadOnlyList<ScriptedDrag> ScriptDrags { get; init; } = [];
+
     /// <summary>Screenshots to save at chosen frames of a window run, in frame order.</summary>
     public IReadOnlyList<ScheduledScreenshot> ScreenshotsAt { get; init; } = [];
 

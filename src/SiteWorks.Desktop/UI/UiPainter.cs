@@ -130,9 +130,7 @@ internal sealed unsafe class UiPainter : IDisposable
 
     private static EngineColor Tinted(Graphic g, float alpha)
     {
-        var c = g.color;
-        var button = g.SceneObject.GetComponent<Button>();
-        if (button != null && button.Enabled) c *= button.StateTint;
+        var c = g.color * UiLayout.ButtonTint(g.SceneObject);
         return c with { A = c.A * alpha };
     }
 

@@ -1,15 +1,15 @@
 using System.Numerics;
-using SiteWorks.Engine.Physics;
 
 namespace SiteWorks.Engine.Cameras;
 
 /// <summary>
 /// A camera rig that orbits a target: yaw and pitch (in degrees, pitch up from level, limited) at a distance
-/// from a pivot above the target. Drags on a <see cref="FreeLookTrackPad"/> and two named axes turn it.
-/// With wall-clip protection on, a ray from the pivot towards the wanted position pulls the camera in front
-/// of the first thing in the way, but never closer to the pivot than <see cref="closestDistance"/>.
+/// from a pivot above the target. Drags on a <see cref="FreeLookTrackPad"/>, right-drags while it is the live
+/// view, and two named axes turn it. With wall-clip protection on, the camera is pulled in front of the first
+/// thing between the pivot and the wanted position (<see cref="CameraPullIn"/>), but never closer to the pivot
+/// than <see cref="closestDistance"/>.
 /// </summary>
-public sealed class FreeLookCamera : Component
+public sealed class FreeLookCamera : Component, ICameraOrbit
 {
     /// <summary>What the rig orbits; without one it stays where it is. Its colliders never block the view.</summary>
     public Transform? target;
@@ -47,19 +47,22 @@ public sealed class FreeLookCamera : Component
     /// <summary>The camera is never pulled closer to the pivot than this.</summary>
     public float closestDistance = 1f;
 
-    /// <summary>How far in front of the blocking surface the camera stops.</summary>
-    public float wallMargin = 0.3f;
+    /// <summary>How far in front of the blocking surface the camera stops: the radius of the sphere swept out to it.</summary>
+    public float wallMargin = CameraPullIn.DefaultRadius;
 
-    /// <summary>How quickly the camera moves back out once the way is clear, per second; pulling in is immediate.</summary>
+    /// <summary>How quickly the camera moves back out once the way is clear, per second.</summary>
     public float recoverSmoothing = 4f;
 
     /// <summary>Whether trigger volumes block the view (they do not by default).</summary>
     public bool clipOnTriggers;
 
-    private float currentDistance = -1f;
+    /// <summary>Each time the rig is switched on it swings round behind the target (a view the player cycles to).</summary>
+    public bool alignBehindOnEnable;
+
+    private readonly CameraPullIn pullIn = new();
 
     /// <summary>The distance from the pivot the camera stands at now (after wall clipping).</summary>
-    public float CurrentDistance => currentDistance < 0f ? distance : currentDistance;
+    public float CurrentDistance => wallClip && pullIn.CurrentDistance >= 0f ? pullIn.CurrentDistance : MathF.Max(distance, 0f);
 
     /// <summary>True when something stood between the pivot and the wanted position at the last placement.</summary>
     public bool IsClipped { get; private set; }
@@ -81,8 +84,17 @@ public sealed class FreeLookCamera : Component
     /// <summary>Places the camera at once, without easing (after a cut).</summary>
     public void Snap()
     {
-        currentDistance = -1f;
+        pullIn.Reset();
         Place(0f);
+    }
+
+    protected internal override void OnEnable()
+    {
+        pullIn.Reset();
+        if (!alignBehindOnEnable || target == null || target.SceneObject.IsDestroyed) return;
+        var f = target.Forward;
+        if (f.X * f.X + f.Z * f.Z > 1e-6f) yaw = MathF.Atan2(f.X, f.Z) * (180f / MathF.PI);
+        ApplyLimits();
     }
 
     protected internal override void OnLateFrame()
@@ -110,21 +122,20 @@ public sealed class FreeLookCamera : Component
         float y = yaw * (MathF.PI / 180f), p = pitch * (MathF.PI / 180f);
         // Unit vector from the pivot out to the camera.
         var back = new Vector3(-MathF.Sin(y) * MathF.Cos(p), MathF.Sin(p), -MathF.Cos(y) * MathF.Cos(p));
-        float wanted = MathF.Max(distance, 0f);
-        float allowed = wanted;
+        var position = pivot + back * MathF.Max(distance, 0f);
         IsClipped = false;
-        if (wallClip && wanted > 0f &&
-            World.Physics.Raycast(pivot, back, wanted + wallMargin, out var hit, clipOnTriggers, target))
+        if (wallClip)
         {
-            IsClipped = true;
-            allowed = MathF.Min(wanted, MathF.Max(hit.Distance - wallMargin, MathF.Min(closestDistance, wanted)));
+            pullIn.Radius = wallMargin;
+            pullIn.ClosestDistance = closestDistance;
+            pullIn.EaseOutSmoothing = recoverSmoothing;
+            pullIn.HitTriggers = clipOnTriggers;
+            position = pullIn.Place(World.Physics, pivot, position, target, dt);
+            IsClipped = pullIn.IsClipped;
         }
+        else pullIn.Reset();
 
-        if (currentDistance < 0f || allowed < currentDistance || dt <= 0f || recoverSmoothing <= 0f) currentDistance = allowed;
-        else currentDistance += (allowed - currentDistance) * (1f - MathF.Exp(-recoverSmoothing * dt));
-
-        var position = pivot + back * currentDistance;
         Transform.Position = position;
-        if (currentDistance > 1e-4f) Transform.LookAt(pivot);
+        if (Vector3.DistanceSquared(position, pivot) > 1e-8f) Transform.LookAt(pivot);
     }
 }

@@ -7,6 +7,7 @@ namespace SiteWorks.Engine.Input;
 /// the frame they happened in, so "pressed this frame" holds for exactly that frame whoever reports it.
 /// Every press, move and release is also queued for the UI event system, which replays them in order at the
 /// start of the next frame, so a press and a release reported between two frames still make a click.
+/// The right button is tracked beside the main one for camera orbits; the UI never sees it.
 /// </summary>
 public sealed class PointerState
 {
@@ -16,6 +17,8 @@ public sealed class PointerState
     private int queueCount;
     private long pressedFrame = -1;
     private long releasedFrame = -1;
+    private long rightPressedFrame = -1;
+    private long rightReleasedFrame = -1;
 
     public PointerState(GameTime time) => this.time = time;
 
@@ -27,6 +30,13 @@ public sealed class PointerState
     public bool PressedThisFrame => pressedFrame == time.FrameCount;
 
     public bool ReleasedThisFrame => releasedFrame == time.FrameCount;
+
+    /// <summary>The right button is held (dragging with it orbits the live camera).</summary>
+    public bool IsRightDown { get; private set; }
+
+    public bool RightPressedThisFrame => rightPressedFrame == time.FrameCount;
+
+    public bool RightReleasedThisFrame => rightReleasedFrame == time.FrameCount;
 
     /// <summary>Wheel movement this frame (positive away from the player).</summary>
     public float Scroll { get; private set; }
@@ -68,6 +78,22 @@ public sealed class PointerState
         Enqueue(PointerSampleKind.Up, Position);
     }
 
+    public void RightDown(float x, float y)
+    {
+        Move(x, y);
+        if (IsRightDown || !float.IsFinite(x) || !float.IsFinite(y)) return;
+        IsRightDown = true;
+        rightPressedFrame = time.FrameCount;
+    }
+
+    public void RightUp(float x, float y)
+    {
+        Move(x, y);
+        if (!IsRightDown || !float.IsFinite(x) || !float.IsFinite(y)) return;
+        IsRightDown = false;
+        rightReleasedFrame = time.FrameCount;
+    }
+
     /// <summary>The mouse left the window: hover ends; a held button stays held.</summary>
     public void Leave()
     {
@@ -76,12 +102,20 @@ public sealed class PointerState
         Enqueue(PointerSampleKind.Leave, Position);
     }
 
-    /// <summary>The host's report for a frame: position, button and wheel; edges follow from the change.</summary>
+    /// <summary>The host's report for a frame: position, main button and wheel; edges follow from the change.</summary>
     public void Report(Vector2 position, bool isDown, float scroll)
     {
         Scroll = scroll;
         if (isDown) Down(position.X, position.Y);
         else Up(position.X, position.Y);
+    }
+
+    /// <summary>As <see cref="Report(Vector2, bool, float)"/>, with the right button too.</summary>
+    public void Report(Vector2 position, bool isDown, bool isRightDown, float scroll)
+    {
+        Report(position, isDown, scroll);
+        if (isRightDown) RightDown(position.X, position.Y);
+        else RightUp(position.X, position.Y);
     }
 
     private void Enqueue(PointerSampleKind kind, Vector2 position)

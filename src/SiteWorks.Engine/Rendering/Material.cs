@@ -33,5 +33,16 @@ public sealed class Material
     /// <summary>A copy that can be tinted on its own (a highlighted machine) without touching the shared one.</summary>
     public Material Clone() => new(Color, Texture, Name) { Unlit = Unlit };
 
+    /// <summary>
+    /// A see-through glowing material for a thing that is not there yet (a building's ghost on its plot):
+    /// unlit so it reads the same in sun and shade, translucent so the ground shows through. A
+    /// <see cref="MaterialPulse"/> makes it breathe.
+    /// </summary>
+    public static Material Highlight(Color color, string name = "Highlight") =>
+        new(color with { A = HighlightAlpha }, null, name) { Unlit = true };
+
+    /// <summary>How opaque a highlight is at rest, before any pulse.</summary>
+    public const float HighlightAlpha = 0.55f;
+
     public override string ToString() => string.IsNullOrEmpty(Name) ? $"Material#{Id}" : Name;
 }

@@ -18,11 +18,15 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<BlobShadow> Shadows => shadows;
 
-    /// <summary>The enabled camera on an active object with the highest depth; the first registered wins a tie.</summary>
+    /// <summary>
+    /// The camera that draws: the enabled camera on an active object with the highest depth (the first
+    /// registered wins a tie), unless the camera director shows an extra view the player picked.
+    /// </summary>
     public Camera? ActiveCamera
     {
         get
         {
+            if (Preferred is { RegistryIndex: >= 0 }) return Preferred;
             Camera? best = null;
             for (int i = 0; i < cameras.Count; i++)
             {
@@ -32,6 +36,9 @@ public sealed class RenderRegistry
             return best;
         }
     }
+
+    /// <summary>Set by the camera director: a view drawn over the depth order while it is on.</summary>
+    internal Camera? Preferred { get; set; }
 
     internal void Add(MeshRenderer r) => Add(renderers, r, ref r.RegistryIndex);
 

@@ -38,4 +38,26 @@ public sealed class RectTransform : Component
         pivot = new Vector2(0.5f, 0.5f);
         return this;
     }
+
+    /// <summary>
+    /// Where the pivot lies on the canvas (canvas units, y up): what a pointer position is compared with.
+    /// Setting it moves the anchored position so the pivot lands there, whatever the anchors and the scales above.
+    /// </summary>
+    public Vector2 CanvasPosition
+    {
+        get
+        {
+            var frame = UiLayout.Resolve(SceneObject);
+            return frame.ToCanvas(frame.Local.Min + pivot * frame.Local.Size);
+        }
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y)) return;
+            var parent = Transform.Parent;
+            var parentFrame = parent == null ? UiFrame.Root(World.UiScreen.CanvasSize) : UiLayout.Resolve(parent.SceneObject);
+            var frame = UiLayout.ChildFrame(parentFrame, this, Vector3.One);
+            var pivotInParent = frame.Local.Min + pivot * frame.Local.Size;
+            anchoredPosition += parentFrame.ToLocal(value) - pivotInParent;
+        }
+    }
 }

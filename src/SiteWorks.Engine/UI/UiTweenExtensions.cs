@@ -19,6 +19,11 @@ public static class UiTweenExtensions
     public static Tween TweenAnchorPos(this RectTransform rect, Vector2 end, float seconds) =>
         TweenRunner.Of(rect.World).Add(new Vector2Tween(rect.SceneObject, () => rect.anchoredPosition, p => rect.anchoredPosition = p, end, seconds));
 
+    /// <summary>Slides a rect transform's anchored position up or down to a height, leaving its x alone.</summary>
+    public static Tween TweenAnchorPosY(this RectTransform rect, float endY, float seconds) =>
+        TweenRunner.Of(rect.World).Add(new FloatTween(rect.SceneObject, () => rect.anchoredPosition.Y,
+            y => rect.anchoredPosition = rect.anchoredPosition with { Y = y }, endY, seconds));
+
     /// <summary>Fills an image (progress bars, timers) to an amount.</summary>
     public static Tween TweenFill(this Image image, float endAmount, float seconds) =>
         TweenRunner.Of(image.World).Add(new FloatTween(image.SceneObject, () => image.FillAmount, f => image.FillAmount = f, endAmount, seconds));

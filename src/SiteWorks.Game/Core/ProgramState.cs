@@ -25,6 +25,12 @@ public sealed class ProgramState
     /// <summary>The current container is on its truck; true from the start of a run.</summary>
     public bool isProcessed = true;
 
+    /// <summary>The live building-card panel the drop zones reach.</summary>
+    public Stations.Building.DraggableB? draggable;
+
+    /// <summary>A card was just placed on its zone (true for a tenth of a second).</summary>
+    public bool dropped;
+
     /// <summary>The values of the world this thread runs.</summary>
     public static ProgramState Current
     {
@@ -49,5 +55,7 @@ public sealed class ProgramState
         s.stayAwakeCreated = false;
         s.objIsMoving = false;
         s.isProcessed = true;
+        s.draggable = null;
+        s.dropped = false;
     }
 }

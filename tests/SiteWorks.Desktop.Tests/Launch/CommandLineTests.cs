@@ -59,6 +59,12 @@ public sealed class CommandLineTests
     [InlineData("--script-click", "1,2,-1")]
     [InlineData("--script-clicks", "1,2,3;4,5")]
     [InlineData("--script-click", "1,2,10", "--script-clicks", "3,4,11")]
+    [InlineData("--script-drag", "1,2,3,4")]
+    [InlineData("--script-drag", "1,2,3,x,5")]
+    [InlineData("--script-drag", "1,2,3,4,-5")]
+    [InlineData("--script-drag", "1,2,3,4,10", "--script-drag", "5,6,7,8,50")]
+    [InlineData("--script-drag", "1,2,3,4,10", "--script-click", "5,6,40")]
+    [InlineData("--script-drag", "1,2,3,4,10", "--script-click", "5,6,9")]
     [InlineData("--screenshot-at", "12")]
     [InlineData("--screenshot-at", "x:a.png")]
     [InlineData("--screenshot-at", "5:a.jpg")]
@@ -91,6 +97,20 @@ public sealed class CommandLineTests
         Assert.Empty(plain!.ScriptClicks);
         Assert.Empty(plain.ScreenshotsAt);
         Assert.False(plain.FixedStep);
+    }
+
+    [Fact]
+    public void Scripted_drags_come_in_frame_order_and_walk_from_press_to_release()
+    {
+        var (o, code, error) = Parse("--script-drag", "1130,200,540,390,120", "--script-drag", "10,20,30,40,5", "--script-click", "640,360,60");
+        Assert.True(code == 0, error);
+        Assert.Equal([5, 120], o!.ScriptDrags.Select(d => d.Frame));
+        var d = o.ScriptDrags[1];
+        Assert.Equal(new System.Numerics.Vector2(1130, 200), d.PointAt(120));
+        Assert.Equal(new System.Numerics.Vector2(835, 295), d.PointAt(120 + ScriptedDrag.MoveFrames / 2));
+        Assert.Equal(new System.Numerics.Vector2(540, 390), d.PointAt(d.LastFrame));
+        Assert.Equal(120 + ScriptedDrag.MoveFrames + ScriptedDrag.HoldFrames + 1, d.LastFrame);
+        Assert.Empty(Parse().Options!.ScriptDrags);
     }
 
     [Fact]

@@ -93,6 +93,19 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void In_level_4_a_scripted_drag_of_the_top_card_onto_plot_1_raises_the_orange_store()
+    {
+        // The card's slot on the right to the middle of plot 1 as the opening view shows it; the picture is
+        // taken on the frame after the release, before the camera moves on.
+        var p = Shot("level4.png", "--level", "4", "--fixed-step", "--frames", "168", "--script-drag", "1130,200,540,395,120");
+        int roof = p.Count(420, 330, 650, 430, c => c.R > 220 && c.G is > 130 and < 195 && c.B < 90);
+        Assert.True(roof > 4000, $"only {roof} orange roof pixels on plot 1: the building was not placed");
+        // The next building's ghost now pulses yellow on plot 2.
+        int ghost = p.Count(700, 240, 920, 380, c => c.R > 220 && c.G > 190 && c.B < 120);
+        Assert.True(ghost > 2000, $"only {ghost} ghost pixels on plot 2");
+    }
+
+    [SkippableFact]
     public void Bench_field_draws_2000_meshes_without_garbage_at_little_more_than_the_bare_loop_costs()
     {
         var ours = Run("--bench-scene", "meshes2000", "--frames", "150");

@@ -24,10 +24,10 @@ public class FreeLookCameraTests
     }
 
     [Theory]
-    [InlineData(20f, 1f, 19.7f)]    // in front of the wall, less the margin
+    [InlineData(20f, 1f, 19.5f)]    // in front of the wall, less the swept sphere's radius
     [InlineData(20f, 25f, 25f)]     // the closest distance holds even though that is behind the wall
     [InlineData(4f, 25f, 25f)]
-    [InlineData(4f, 1f, 3.7f)]
+    [InlineData(4f, 1f, 3.5f)]
     [InlineData(4f, 60f, 40f)]      // but a wall never pushes the camera out past where it wants to be
     public void A_wall_between_target_and_camera_pulls_the_camera_in_but_never_closer_than_the_closest_distance(
         float wallDistance, float closest, float expected)
@@ -47,12 +47,12 @@ public class FreeLookCameraTests
     {
         var s = new FreeLookScene();
         var wall = s.Wall(10f);
-        Assert.Equal(9.7f, s.CameraDistance, 2);
+        Assert.Equal(9.5f, s.CameraDistance, 2);
 
         wall.SceneObject.SetActive(false);
         s.Sim.Step();
         Assert.False(s.Rig.IsClipped);
-        Assert.InRange(s.CameraDistance, 9.8f, 20f);
+        Assert.InRange(s.CameraDistance, 9.6f, 20f);
         s.Sim.RunFor(3f);
         Assert.Equal(40f, s.CameraDistance, 1);
     }
@@ -66,7 +66,7 @@ public class FreeLookCameraTests
 
         s.Rig.clipOnTriggers = true;
         s.Sim.Step();
-        Assert.Equal(9.7f, s.CameraDistance, 2);
+        Assert.Equal(9.5f, s.CameraDistance, 2);
 
         s.Rig.clipOnTriggers = false;
         s.Wall(10f);

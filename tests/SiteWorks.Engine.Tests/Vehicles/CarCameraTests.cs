@@ -77,8 +77,8 @@ public class CarCameraTests
     }
 
     [Theory]
-    [InlineData(0f, null, 0.5f)]
-    [InlineData(0f, 4f, 4.5f)]
+    [InlineData(0f, null, 0.75f)]
+    [InlineData(0f, 4f, 4.75f)]
     public void The_camera_never_goes_below_the_ground(float groundHeight, float? probed, float floor)
     {
         var (track, cam) = Build(c =>
@@ -92,7 +92,8 @@ public class CarCameraTests
             track.Sim.Step();
             Assert.True(cam.Transform.Position.Y >= floor - 1e-4f, $"camera at {cam.Transform.Position}");
         }
-        Assert.Equal(floor, cam.Transform.Position.Y, 3);
+        // Held at the floor, or (the ground being in the way of the line to the car) a little in and up from it.
+        Assert.InRange(cam.Transform.Position.Y, floor, floor + 0.1f);
     }
 
     [Theory]
@@ -104,23 +105,59 @@ public class CarCameraTests
         var building = track.Sim.CreateObject("Building");
         building.Transform.Position = new Vector3(0f, 3f, -4f);
         building.AddComponent<BoxCollider>().Size = new Vector3(10f, 6f, 1f);   // near face at z = -3.5
-        track.Sim.Step(3);
 
         var look = track.Position + Vector3.UnitY * cam.lookHeight;
         if (avoid)
         {
-            Assert.InRange(cam.Transform.Position.Z, -3.5f, -2f);
-            // Stopped just short of the face along the line to the car, still looking at it.
-            Assert.True(track.Sim.World.Physics.Raycast(look, cam.Transform.Position - look, 100f, out var hit));
-            Assert.Same(building, hit.SceneObject);
-            Assert.Equal(hit.Distance - cam.obstacleMargin, Vector3.Distance(look, cam.Transform.Position), 2);
-            var toCar = Vector3.Normalize(look - cam.Transform.Position);
-            Assert.True(Vector3.Dot(toCar, cam.Transform.Forward) > 0.999f);
+            for (int i = 0; i < 50; i++)
+            {
+                track.Sim.Step();
+                // Never into the wall: a sphere's radius in front of its face at the least, still looking at the car.
+                Assert.InRange(cam.Transform.Position.Z, -3.5f + cam.obstacleMargin - 1e-3f, -2f);
+                var toCar = Vector3.Normalize(look - cam.Transform.Position);
+                Assert.True(Vector3.Dot(toCar, cam.Transform.Forward) > 0.999f);
+            }
+            Assert.True(cam.IsClipped);
+            Assert.InRange(cam.Transform.Position.Z, -3.5f + cam.obstacleMargin - 1e-3f, -2.9f);
         }
-        else Assert.Equal(cam.distance, Behind(track, cam), 1);
+        else
+        {
+            track.Sim.Step(3);
+            Assert.Equal(cam.distance, Behind(track, cam), 1);
+        }
 
         building.SetActive(false);
-        track.Sim.RunFor(2f);
+        track.Sim.Step();
+        // Out again gradually, not in one jump.
+        Assert.True(Behind(track, cam) < cam.distance - 1f || !avoid, $"{Behind(track, cam)} behind after one frame");
+        track.Sim.RunFor(3f);
         Assert.Equal(cam.distance, Behind(track, cam), 1);
+    }
+
+    [Fact]
+    public void A_drag_swings_the_camera_round_the_car_and_it_eases_back_behind_a_while_after_the_player_lets_go()
+    {
+        var (track, cam) = Build();
+        cam.Orbit(new Vector2(300f, 0f));   // 90 degrees: the camera looks across the car from its left
+        track.Sim.Step();
+        Assert.Equal(90f, cam.OrbitYaw, 3);
+        var offset = cam.Transform.Position - track.Position;
+        Assert.True(offset.X < -cam.distance + 0.5f && MathF.Abs(offset.Z) < 0.5f, $"camera at {offset} from the car");
+        var toCar = Vector3.Normalize(track.Position + Vector3.UnitY * cam.lookHeight - cam.Transform.Position);
+        Assert.True(Vector3.Dot(toCar, cam.Transform.Forward) > 0.999f);
+
+        // Dragging down raises the camera, up to its limit.
+        cam.Orbit(new Vector2(0f, -1000f));
+        track.Sim.Step();
+        float above = MathF.Asin((cam.Transform.Position.Y - track.Position.Y - cam.lookHeight) /
+                                  Vector3.Distance(cam.Transform.Position, track.Position + Vector3.UnitY * cam.lookHeight));
+        Assert.Equal(cam.maxOrbitPitch, above * 180f / MathF.PI, 1);
+
+        track.Sim.RunFor(cam.orbitHoldSeconds - 0.2f);
+        Assert.Equal(90f, cam.OrbitYaw, 3);
+        track.Sim.RunFor(3f);
+        Assert.InRange(cam.OrbitYaw, 0f, 1f);
+        Assert.Equal(cam.distance, Behind(track, cam), 1);
+        Assert.Equal(track.Position.Y + cam.height, cam.Transform.Position.Y, 1);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Content.Animations;
 using SiteWorks.Content.Autoplay;
+using SiteWorks.Content.Level.Cues;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Content.Models;
 using SiteWorks.Engine;
@@ -121,5 +122,41 @@ public sealed class ClearingTheHeap : LevelDefinition
         gm.camPos_L1 = camPos.Transform;
         gm.arrowsL1 = arrows;
         gm.loaderMaterial = heap;
+
+        AddCues(context, tour, heap);
+    }
+
+    /// <summary>What the screen says along the way: the tour's captions, the briefing's view, where the arrows lead, pieces gone astray.</summary>
+    private static void AddCues(LevelContext context, SceneObject tour, SceneObject heap)
+    {
+        var ui = context.Ui;
+
+        // One caption per camera pose of the tour, in pose order.
+        var cues = tour.AddComponent<TourCues>();
+        cues.overlay = ui.TourOverlay;
+        cues.caption = ui.TourCaption;
+        cues.skipCue = ui.TourSkipCue;
+        cues.skipArea = ui.TourSkipArea;
+        cues.captions =
+        [
+            "This is your site",
+            "The contract is signed: the heap must go",
+            "Fill the grinder with the heap",
+            "Your wheel loader starts here",
+        ];
+
+        // The briefing looks across the yard from the side: the loader on the left, the heap on the right, both
+        // above the briefing card.
+        var toHeap = Vector3.Normalize(new Vector3(HeapCenter.X - LoaderStart.X, 0f, HeapCenter.Z - LoaderStart.Z));
+        var right = new Vector3(toHeap.Z, 0f, -toHeap.X);
+        ui.BriefingView.pose = LookingAt(context.Root, "briefCam_L1",
+            LoaderStart + right * 28f + new Vector3(0f, 13f, 0f),
+            LoaderStart + toHeap * 7f + right * 10f).Transform;
+
+        ui.GuideHint.destination = heap.Transform;
+        ui.GuideHint.text = "Follow the green arrows to the heap";
+
+        ui.MissedHint.pieces = heap;
+        ui.MissedHint.strayMarker = ThingMarker(context.Root, "StrayMarker", Palette.SafetyGreen);
     }
 }

@@ -37,8 +37,9 @@ public static class TerminalYard
         // Built live under a root of its own so the merge sees it, then handed to the level's root.
         var yard = world.CreateObject("TerminalYard");
         var rng = new Random(31);
-        SiteModels.Patch(yard, "Pavement", new Vector3((West + East) / 2f, 0.01f, (South + North) / 2f), East - West, North - South, Color.FromHex(0x77767A));
-        SiteModels.Patch(yard, "GateApron", new Vector3(GateCentre.X, 0.01f, -24f), GateEast - GateWest, 6f, Color.FromHex(0x77767A));
+        SiteModels.Patch(yard, "Pavement", new Vector3((West + East) / 2f, 0f, (South + North) / 2f), East - West, North - South, Color.FromHex(0x77767A), GroundLayers.Yard);
+        // From the road in through the gate: over the road and its paint, like the site's access road.
+        SiteModels.Patch(yard, "GateApron", new Vector3(GateCentre.X, 0f, -24f), GateEast - GateWest, 6f, Color.FromHex(0x77767A), GroundLayers.Access);
         LaneMarks(yard);
         Fence(yard);
         Gate(yard);
@@ -55,12 +56,21 @@ public static class TerminalYard
     private static void LaneMarks(SceneObject yard)
     {
         // The truck lane under the crane and round the loop, in yellow dashes.
-        for (int i = 0; i < 12; i++) SiteModels.Patch(yard, "Dash", new Vector3(83.2f, 0.03f, -2f + i * 4.5f), 0.25f, 2.2f, Palette.MachineYellow);
-        for (int i = 0; i < 12; i++) SiteModels.Patch(yard, "Dash", new Vector3(86.8f, 0.03f, -2f + i * 4.5f), 0.25f, 2.2f, Palette.MachineYellow);
-        SiteModels.Patch(yard, "BayBox", new Vector3(85f, 0.03f, 19.4f), 3.6f, 9f, Color.FromHex(0xC9C9C9));
-        SiteModels.Patch(yard, "BayInner", new Vector3(85f, 0.035f, 19.4f), 3.2f, 8.6f, Color.FromHex(0x77767A));
+        for (int i = 0; i < 12; i++)
+        {
+            float z = -2f + i * 4.5f;
+            if (z > 13.5f && z < 25.5f) continue;
+            SiteModels.Patch(yard, "Dash", new Vector3(83.2f, 0f, z), 0.25f, 2.2f, Palette.MachineYellow, GroundLayers.Marking);
+            SiteModels.Patch(yard, "Dash", new Vector3(86.8f, 0f, z), 0.25f, 2.2f, Palette.MachineYellow, GroundLayers.Marking);
+        }
+        // The bay's box, in white: where a truck stands to be loaded.
+        var bayLine = Color.FromHex(0xE6E6E6);
+        SiteModels.Patch(yard, "BayLine", new Vector3(83.2f, 0f, 19.4f), 0.2f, 9f, bayLine, GroundLayers.Marking);
+        SiteModels.Patch(yard, "BayLine", new Vector3(86.8f, 0f, 19.4f), 0.2f, 9f, bayLine, GroundLayers.Marking);
+        SiteModels.Patch(yard, "BayLine", new Vector3(85f, 0f, 14.9f), 3.8f, 0.2f, bayLine, GroundLayers.Marking);
+        SiteModels.Patch(yard, "BayLine", new Vector3(85f, 0f, 23.9f), 3.8f, 0.2f, bayLine, GroundLayers.Marking);
         // Container slots in the stack rows.
-        for (int i = 0; i < 9; i++) SiteModels.Patch(yard, "Slot", new Vector3(97.8f + (i % 3) * 2.8f, 0.03f, 20f), 0.12f, 6.4f, Color.White);
+        for (int i = 0; i < 9; i++) SiteModels.Patch(yard, "Slot", new Vector3(97.8f + (i % 3) * 2.8f, 0f, 20f), 0.12f, 6.4f, Color.White, GroundLayers.Marking);
     }
 
     private static void Fence(SceneObject yard)

@@ -1,5 +1,6 @@
 using SiteWorks.Content.Level.Level1;
 using SiteWorks.Content.Level.Level3;
+using SiteWorks.Content.Level.Level4;
 
 namespace SiteWorks.Content.Level.Table;
 
@@ -16,9 +17,7 @@ public static class LevelTable
             "Hook three factory modules off the flatbed and set them on their pads.",
             "Hook each factory module off the flatbed and set it down on its glowing pad."),
         new ContainerTerminal(),
-        new PlannedLevel(4, "Building the juice works",
-            "Drag five building cards onto their plots.",
-            "Drag each building card onto its plot to build the juice works."),
+        new BuildingTheJuiceWorks(),
         new PlannedLevel(5, "Orange harvest",
             "Drive the loader to the orchard's orange pile.",
             "Drive to the orange pile at the orchard; the loader takes the oranges to the factory."),

@@ -64,4 +64,21 @@ public static class UiLayout
         }
         return true;
     }
+
+    /// <summary>
+    /// The tint a button's state gives what an object draws: its own button's state tint, or, inside a button
+    /// that cannot be pressed, that button's disabled colour (the picture and caption of a locked card dim
+    /// with it). White otherwise.
+    /// </summary>
+    public static Color ButtonTint(SceneObject o)
+    {
+        var own = o.GetComponent<Button>();
+        if (own != null && own.Enabled) return own.StateTint;
+        for (var t = o.Transform.Parent; t != null; t = t.Parent)
+        {
+            var b = t.SceneObject.GetComponent<Button>();
+            if (b != null && b.Enabled) return b.IsInteractable() ? Color.White : b.disabledColor;
+        }
+        return Color.White;
+    }
 }
