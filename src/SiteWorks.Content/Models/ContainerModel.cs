@@ -33,11 +33,23 @@ public static class ContainerModel
 
     private static Mesh BuildRibs()
     {
+        // Each rib is one outward-facing strip standing just proud of its wall: the corrugation reads from
+        // outside at two triangles a rib, where a box per rib would cost twelve.
+        var strip = Shapes.Plane(Height - 0.12f, 0.1f);
         var parts = new List<(Mesh, Matrix4x4)>();
+        var outRight = Matrix4x4.CreateRotationZ(-MathF.PI / 2f);
+        var outLeft = Matrix4x4.CreateRotationZ(MathF.PI / 2f);
         for (int i = 0; i < 5; i++)
-            parts.Add((Shapes.Box(Size.X + 0.06f, Height - 0.12f, 0.1f), Matrix4x4.CreateTranslation(0, -Height / 2f, -2.4f + i * 1.2f)));
+        {
+            float z = -2.4f + i * 1.2f;
+            parts.Add((strip, outRight * Matrix4x4.CreateTranslation(Size.X / 2f + 0.02f, -Height / 2f, z)));
+            parts.Add((strip, outLeft * Matrix4x4.CreateTranslation(-Size.X / 2f - 0.02f, -Height / 2f, z)));
+        }
+        // The door bars on the back end, facing out along +Z.
+        var bar = Shapes.Plane(0.08f, Height - 0.2f);
+        var outBack = Matrix4x4.CreateRotationX(MathF.PI / 2f);
         for (int i = 0; i < 2; i++)
-            parts.Add((Shapes.Box(0.08f, Height - 0.2f, 0.08f), Matrix4x4.CreateTranslation(-0.4f + i * 0.8f, -Height / 2f, Size.Z / 2f + 0.04f)));
+            parts.Add((bar, outBack * Matrix4x4.CreateTranslation(-0.4f + i * 0.8f, -Height / 2f, Size.Z / 2f + 0.02f)));
         return MeshBuilder.Merge(parts, "ContainerRibs");
     }
 }

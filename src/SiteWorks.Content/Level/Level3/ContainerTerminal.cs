@@ -77,16 +77,22 @@ public sealed class ContainerTerminal : LevelDefinition
         var opening = world.CreateObject("Opening", root);
         opening.AddComponent<KeptObjective>().objective = Objective;
         opening.GetComponent<KeptObjective>()!.help = Hint;
+        opening.AddComponent<GroundDrawnLast>();
 
-        TerminalYard.Build(world, root);
-        var crane = BuildCrane(world, root);
-        var trucks = BuildTrucks(world, root);
+        // The machines are built live here and folded into a few meshes each before they join the root.
+        var workshop = world.CreateObject("Workshop");
+        var crane = BuildCrane(world, root, workshop);
+        var trucks = BuildTrucks(world, root, workshop);
         var parked = opening.AddComponent<ParkedAtOpening>();
         parked.crane = crane;
         parked.truck = TruckModel.Bed(trucks[0]);
 
-        gm.loader_Auto = BuildLoaderAuto(world, root);
-        BuildTowTruck(world, root);
+        gm.loader_Auto = BuildLoaderAuto(world, root, workshop);
+        BuildTowTruck(world, root, workshop);
+        world.Destroy(workshop);
+        // The still yard after the machines: the desktop draws in that order, and the crane's legs and the
+        // trucks stand in front of the stacks and the paving in most of the fly-over.
+        TerminalYard.Build(world, root);
         BuildGate(world, root);
         BuildStreet(root);
 
@@ -95,15 +101,15 @@ public sealed class ContainerTerminal : LevelDefinition
         gm.camPos1 = LookingAt(poses, "camPos1", new Vector3(36f, 36f, -56f), new Vector3(92f, 2f, 24f)).Transform;
         gm.camPos2 = LookingAt(poses, "camPos2", new Vector3(70f, 17f, 1f), new Vector3(97f, 9f, 21f)).Transform;
         gm.camPos3 = LookingAt(poses, "camPos3", new Vector3(66f, 11f, -5f), new Vector3(80f, 1.5f, 16f)).Transform;
-        // Where the chase camera will sit behind the loader, so the hand-over does not jump.
-        gm.camPos4 = LookingAt(poses, "camPos4", LoaderAuto + new Vector3(-12f, 7f, 0f), LoaderAuto + new Vector3(0f, 1.8f, 0f)).Transform;
+        // Where the chase camera will sit behind the loader (high, aiming a little ahead), so the hand-over does not jump.
+        gm.camPos4 = LookingAt(poses, "camPos4", LoaderAuto + new Vector3(-7.5f, 10.5f, 0f), LoaderAuto + new Vector3(3f, 2f, 0f)).Transform;
         gm.loaderPlayer_StartPos = Pivot(root, "loaderPlayer_StartPos", LoaderStart, new Vector3(0, 90, 0)).Transform;
         gm.loaderAutoPos = Pivot(root, "loaderAutoPos", LoaderAuto, new Vector3(0, 90, 0)).Transform;
     }
 
-    private static ContainerCraneControls BuildCrane(World world, SceneObject root)
+    private static ContainerCraneControls BuildCrane(World world, SceneObject root, SceneObject workshop)
     {
-        var crane = GantryCraneModel.Build(world, root, "ContainerCrane", CranePosition);
+        var crane = ModelFolding.Fold(GantryCraneModel.Build(world, workshop, "ContainerCrane", CranePosition), root, "Trolley");
         float laneX = Bay.X - CranePosition.X, stackX = PickSlot.X - CranePosition.X;
         crane.Transform.Find("Trolley")!.LocalPosition = new Vector3(laneX, GantryCraneModel.GirderHeight, 0f);
         // Lowest hook points: the spreader's grip on the waiting container's roof, and a container's floor a
@@ -162,7 +168,7 @@ public sealed class ContainerTerminal : LevelDefinition
         return c;
     }
 
-    private static List<SceneObject> BuildTrucks(World world, SceneObject root)
+    private static List<SceneObject> BuildTrucks(World world, SceneObject root, SceneObject workshop)
     {
         var table = root.AddComponent<PathTable>();
         // Each truck runs the same loop from its own starting waypoint: the bay, south of the shed, the far bend.
@@ -173,7 +179,7 @@ public sealed class ContainerTerminal : LevelDefinition
             var loop = TruckLoop.Skip(start).Concat(TruckLoop.Take(start)).ToArray();
             string name = "TruckLoop" + start;
             table.Add(new SplinePath(name, loop, closed: true));
-            var truck = TruckModel.Build(world, root, "Truck", loop[0], cab);
+            var truck = ModelFolding.Fold(TruckModel.Build(world, workshop, "Truck", loop[0], cab), root);
             truck.Transform.LookAt(loop[0] + (loop[1] - loop[0]));
             var body = truck.AddComponent<Rigidbody>();
             body.IsKinematic = true;
@@ -210,11 +216,11 @@ public sealed class ContainerTerminal : LevelDefinition
     }
 
     /// <summary>The yard's own loader, waiting by the depot until the first container is down.</summary>
-    private static SceneObject BuildLoaderAuto(World world, SceneObject root)
+    private static SceneObject BuildLoaderAuto(World world, SceneObject root, SceneObject workshop)
     {
         var table = root.GetComponent<PathTable>()!;
         table.Add(new SplinePath("LoaderRound", LoaderRound, closed: true));
-        var loader = WheelLoaderModel.Build(world, "loader_Auto", root);
+        var loader = ModelFolding.Fold(WheelLoaderModel.Build(world, "loader_Auto", workshop), root);
         loader.Transform.Position = LoaderRound[0];
         loader.Transform.LookAt(LoaderRound[1]);
         var body = loader.AddComponent<Rigidbody>();
@@ -239,10 +245,10 @@ public sealed class ContainerTerminal : LevelDefinition
     }
 
     /// <summary>A tow truck pulling a broken-down car out along the road, away east, gone past the bend.</summary>
-    private static void BuildTowTruck(World world, SceneObject root)
+    private static void BuildTowTruck(World world, SceneObject root, SceneObject workshop)
     {
         var start = Pivot(root, "TowStart", new Vector3(70f, 0f, -27.5f), new Vector3(0, 90, 0));
-        var tow = TowTruckModel.Build(world, root, "TowTruck", start.Transform.Position);
+        var tow = ModelFolding.Fold(TowTruckModel.Build(world, workshop, "TowTruck", start.Transform.Position), root);
         var body = tow.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
@@ -272,7 +278,6 @@ public sealed class ContainerTerminal : LevelDefinition
     private static void BuildStreet(SceneObject root)
     {
         Walker(root, new Vector3(30f, 0f, -38.5f), new Vector3(16f, 0f, 0f), Palette.Orange);
-        Walker(root, new Vector3(86f, 0f, -38.5f), new Vector3(-14f, 0f, 0f), Color.FromHex(0x2F6DB5));
         Walker(root, new Vector3(46f, 0f, -22.6f), new Vector3(-12f, 0f, 0f), Palette.SafetyGreen);
         Walker(root, new Vector3(76f, 0f, -15.5f), new Vector3(0f, 0f, 5f), Palette.MachineYellow);
     }

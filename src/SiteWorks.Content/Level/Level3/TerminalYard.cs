@@ -15,7 +15,7 @@ namespace SiteWorks.Content.Level.Level3;
 /// </summary>
 public static class TerminalYard
 {
-    public const float West = 44f, East = 140f, South = -21f, North = 72f;
+    public const float West = 44f, East = 128f, South = -21f, North = 66f;
 
     /// <summary>The gate's opening in the south fence, onto the road.</summary>
     public const float GateWest = 56f, GateEast = 68f;
@@ -37,17 +37,19 @@ public static class TerminalYard
         // Built live under a root of its own so the merge sees it, then handed to the level's root.
         var yard = world.CreateObject("TerminalYard");
         var rng = new Random(31);
+        // Built (and so drawn) nearest-first as the fly-over sees it: what stands on the ground before the
+        // ground patches, so the paving under a stack is not shaded and then painted over.
+        Stacks(yard, rng);
+        Shed(yard);
+        Gate(yard);
+        Fence(yard);
+        foreach (var p in new[] { new Vector3(50f, 0, -14f), new Vector3(112f, 0, -14f), new Vector3(50f, 0, 58f), new Vector3(124f, 0, 52f) })
+            LightMast(yard, p);
+        CraneRails(yard);
+        LaneMarks(yard);
         SiteModels.Patch(yard, "Pavement", new Vector3((West + East) / 2f, 0f, (South + North) / 2f), East - West, North - South, Color.FromHex(0x77767A), GroundLayers.Yard);
         // From the road in through the gate: over the road and its paint, like the site's access road.
         SiteModels.Patch(yard, "GateApron", new Vector3(GateCentre.X, 0f, -24f), GateEast - GateWest, 6f, Color.FromHex(0x77767A), GroundLayers.Access);
-        LaneMarks(yard);
-        Fence(yard);
-        Gate(yard);
-        CraneRails(yard);
-        Stacks(yard, rng);
-        Shed(yard);
-        foreach (var p in new[] { new Vector3(50f, 0, -14f), new Vector3(112f, 0, -14f), new Vector3(50f, 0, 64f), new Vector3(134f, 0, 40f) })
-            LightMast(yard, p);
         SceneryBatch.Merge(yard);
         yard.Transform.SetParent(levelRoot.Transform, worldPositionStays: true);
         return yard;
@@ -122,11 +124,9 @@ public static class TerminalYard
         // The depot inside the truck loop.
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 2; col++) Stack(yard, rng, new Vector3(68.3f + col * 2.8f, 0, 19f + row * 7f), 1 + rng.Next(0, 2));
-        // The east yard: long blocks, two and three high.
+        // The east yard: a long block, two and three high.
         for (int row = 0; row < 6; row++)
-            for (int col = 0; col < 4; col++) Stack(yard, rng, new Vector3(116f + col * 2.8f, 0, 2f + row * 7f), 2 + rng.Next(0, 2));
-        for (int row = 0; row < 6; row++)
-            for (int col = 0; col < 3; col++) Stack(yard, rng, new Vector3(130f + col * 2.8f, 0, 8f + row * 7f), 1 + rng.Next(0, 3));
+            for (int col = 0; col < 4; col++) Stack(yard, rng, new Vector3(116f + col * 2.8f, 0, 4f + row * 7f), 2 + rng.Next(0, 2));
     }
 
     private static void Stack(SceneObject yard, Random rng, Vector3 foot, int high)
