@@ -14,6 +14,9 @@ public static class GameSounds
     public const string ClickName = "click";
     public const string BeepName = "beep";
     public const string NotHereName = "not here";
+    public const string FuelWarningName = "fuel warning";
+    public const string EngineOffName = "engine off";
+    public const string FuelEndName = "fuel end";
 
     private static int built;
 
@@ -22,6 +25,9 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> ClickClip = Make(() => AudioSynth.Click(ClickName));
     private static readonly Lazy<AudioClip> BeepClip = Make(() => AudioSynth.Beep(880f, 0.15f, BeepName));
     private static readonly Lazy<AudioClip> NotHereClip = Make(() => AudioSynth.Beep(196f, 0.22f, NotHereName));
+    private static readonly Lazy<AudioClip> FuelWarningClip = Make(() => AudioSynth.Beep(1320f, 0.12f, FuelWarningName));
+    private static readonly Lazy<AudioClip> EngineOffClip = Make(() => AudioSynth.Beep(98f, 0.45f, EngineOffName));
+    private static readonly Lazy<AudioClip> FuelEndClip = Make(() => AudioSynth.Beep(147f, 0.7f, FuelEndName));
 
     /// <summary>The level's music loop.</summary>
     public static AudioClip Music => MusicClip.Value;
@@ -38,8 +44,17 @@ public static class GameSounds
     /// <summary>The low buzz of a card dropped where it does not belong.</summary>
     public static AudioClip NotHere => NotHereClip.Value;
 
+    /// <summary>The car's low-fuel warning, every two seconds while the gauge blinks.</summary>
+    public static AudioClip FuelWarning => FuelWarningClip.Value;
+
+    /// <summary>The engine dying when the tank runs dry.</summary>
+    public static AudioClip EngineOff => EngineOffClip.Value;
+
+    /// <summary>The dry car rolling to a stop.</summary>
+    public static AudioClip FuelEnd => FuelEndClip.Value;
+
     /// <summary>Every clip, in a fixed order.</summary>
-    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere];
+    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere, FuelWarning, EngineOff, FuelEnd];
 
     /// <summary>Lets a world's audio find every clip by its name (the desktop does this at start-up).</summary>
     public static void AddTo(AudioSystem audio)

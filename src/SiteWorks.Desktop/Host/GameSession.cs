@@ -66,6 +66,7 @@ internal sealed class GameSession : IDisposable
         world.Analytics = new JsonLinesAnalytics(Path.Combine(dataDir, AnalyticsFileName), reportFailure: world.Log.LogWarning);
 
         world.Launch.Level = options.Level;
+        world.Launch.Yard = options.Yard;
         world.Launch.Autoplay = options.Autoplay;
         world.Launch.Headless = options.Headless;
 
