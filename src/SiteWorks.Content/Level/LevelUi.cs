@@ -1,4 +1,6 @@
 using System.Numerics;
+using SiteWorks.Content.Level.Cues;
+using SiteWorks.Content.Level.Table;
 using SiteWorks.Content.Ui;
 using SiteWorks.Engine;
 using SiteWorks.Engine.UI;
@@ -25,7 +27,24 @@ public static class LevelUi
         public required SceneObject DrivingPanel;
         public required Text BriefingHint;
         public required Text ObjectiveText;
+        public required PiecesCounter PiecesCounter;
+        public required RisingPopup PickupPopup;
+        public required GuideHint GuideHint;
+        public required MissedPieceHint MissedHint;
+        public required PlayClock PlayClock;
+        public required BriefingView BriefingView;
+        public required Button BriefingOk;
+        public required LevelResults Results;
+
+        /// <summary>The contract tour's overlay: caption, skip cue and a full-screen skip area, off until a tour shows it.</summary>
+        public required SceneObject TourOverlay;
+        public required Text TourCaption;
+        public required SceneObject TourSkipCue;
+        public required Button TourSkipArea;
     }
+
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
 
     /// <summary>
     /// The fade screen: a black sheet whose two-second clip darkens and clears it, calling the next task at
@@ -58,6 +77,7 @@ public static class LevelUi
 
         // In-play overlay.
         var play = Fill(world, canvas, "GamePlayUi");
+        var clock = play.AddComponent<PlayClock>();
         IconButton(world, play, "PauseButton", "II", new Vector2(56, -50), gm.btn_pause, 30);
         IconButton(world, play, "HelpButton", "?", new Vector2(148, -50), gm.OnHelpbtn, 32);
         var objectiveBox = Box(world, play, "Objective", Top, new Vector2(0, -44), new Vector2(620, 60), MenuStyle.Shade);
@@ -65,16 +85,48 @@ public static class LevelUi
         var objective = Label(world, objectiveBox.SceneObject, "ObjectiveText", "", Centre, Vector2.Zero, new Vector2(600, 56),
             MenuStyle.SmallSize + 2, MenuStyle.Body);
         objective.SceneObject.AddComponent<ObjectiveLine>();
-        var (barRoot, bar) = ProgressBar(world, play, "ProgressBar", TopRight, new Vector2(-190, -50), new Vector2(300, 34), MenuStyle.Good);
-        Label(world, barRoot, "Caption", "Collected", Centre, new Vector2(0, -34), new Vector2(300, 30), MenuStyle.SmallSize, MenuStyle.Body);
+        // The bar and, on it, the count it shows ("Pieces 3 / 8").
+        var (barRoot, bar) = ProgressBar(world, play, "ProgressBar", TopRight, new Vector2(-190, -50), new Vector2(300, 40), MenuStyle.Good);
+        var count = Label(world, barRoot, "Count", "", Centre, Vector2.Zero, new Vector2(300, 40), MenuStyle.SmallSize + 2, Color.White, bold: true);
+        var counter = count.SceneObject.AddComponent<PiecesCounter>();
         barRoot.SetActive(false);
         var driving = Rect(world, play, "DrivingPanel", Bottom, new Vector2(0, 110), new Vector2(1280, 220));
-        // A hint that pops up when play starts and hides itself after three seconds.
-        var popup = Box(world, play, "HintPopup", Top, new Vector2(0, -118), new Vector2(560, 52), MenuStyle.Shade);
+        // The way-finding hint: up from the start of play until the machine is where the arrows lead. Low between
+        // the pedals, where the eye is on the machine, leaving the view ahead (and its markers) clear.
+        var popup = Box(world, play, "HintPopup", Bottom, new Vector2(0, 170), new Vector2(560, 52), MenuStyle.Shade);
         popup.raycastTarget = false;
-        Label(world, popup.SceneObject, "Text", "Follow the green arrows", Centre, Vector2.Zero, new Vector2(540, 48), MenuStyle.SmallSize, MenuStyle.Primary, bold: true);
-        popup.SceneObject.AddComponent<SiteWorks.Game.Core.Relays.SetFalseMe>();
+        var popupText = Label(world, popup.SceneObject, "Text", "Follow the green arrows", Centre, Vector2.Zero, new Vector2(540, 48), MenuStyle.SmallSize, MenuStyle.Primary, bold: true);
+        var guide = popup.SceneObject.AddComponent<GuideHint>();
+        guide.label = popupText;
+        // Said once, the first time a piece is shoved away instead of swallowed.
+        var missed = Box(world, play, "MissedPopup", Bottom, new Vector2(0, 110), new Vector2(560, 52), MenuStyle.Shade);
+        missed.raycastTarget = false;
+        Label(world, missed.SceneObject, "Text", "Missed \u2014 hit it with the bucket", Centre, Vector2.Zero, new Vector2(540, 48), MenuStyle.SmallSize + 2,
+            MenuStyle.Body, bold: true);
+        missed.SceneObject.SetActive(false);
+        var missedHint = play.AddComponent<MissedPieceHint>();
+        missedHint.hint = missed.SceneObject;
+        // The "+1" that pops up over the bucket; placed on the canvas from its lower-left corner.
+        var plusOne = Box(world, play, "PlusOne", BottomLeft, Vector2.Zero, new Vector2(92, 58), MenuStyle.Shade, 16f);
+        plusOne.raycastTarget = false;
+        Label(world, plusOne.SceneObject, "Text", "+1", Centre, Vector2.Zero, new Vector2(92, 58), MenuStyle.HeadingSize, MenuStyle.Good, bold: true);
+        plusOne.SceneObject.AddComponent<CanvasGroup>();
+        var pickupPopup = plusOne.SceneObject.AddComponent<RisingPopup>();
+        plusOne.SceneObject.SetActive(false);
         play.SetActive(false);
+
+        // The contract tour's overlay: a caption for what the camera shows, and how to skip it.
+        var tour = Fill(world, canvas, "TourOverlay");
+        var skipAreaImage = tour.AddComponent<Image>();
+        skipAreaImage.color = Color.Clear;
+        var skipArea = tour.AddComponent<Button>();
+        var captionBox = Box(world, tour, "Caption", Bottom, new Vector2(0, 96), new Vector2(900, 70), MenuStyle.Shade);
+        captionBox.raycastTarget = false;
+        var caption = Label(world, captionBox.SceneObject, "Text", "", Centre, Vector2.Zero, new Vector2(880, 66), MenuStyle.HeadingSize - 8, MenuStyle.Body, bold: true);
+        var skipCue = Box(world, tour, "SkipCue", BottomRight, new Vector2(-160, 36), new Vector2(280, 44), MenuStyle.Shade);
+        skipCue.raycastTarget = false;
+        Label(world, skipCue.SceneObject, "Text", "Press Space to skip", Centre, Vector2.Zero, new Vector2(270, 40), MenuStyle.SmallSize, MenuStyle.Primary, bold: true);
+        tour.SetActive(false);
 
         // Briefing: the brief (first child), a typed hint line and the OK button that starts the task.
         var (briefing, briefCard) = ModalCard(world, canvas, "pnMissionBriefing", new Vector2(760, 380));
@@ -83,11 +135,17 @@ public static class LevelUi
         var hint = Label(world, briefCard, "Hint", "", Centre, new Vector2(0, -30), new Vector2(680, 80), MenuStyle.SmallSize + 2, MenuStyle.Muted);
         hint.SceneObject.AddComponent<BriefingHints>();
         hint.SceneObject.AddComponent<TyppingText>();
-        Button(world, briefCard, "OkButton", "OK", Bottom, new Vector2(0, 58), new Vector2(220, 66), () =>
+        var ok = Button(world, briefCard, "OkButton", "OK (Enter)", Bottom, new Vector2(0, 58), new Vector2(260, 66), () =>
         {
             briefing.SetActive(false);
             gm.Game_Play();
         }, primary: true);
+        briefing.AddComponent<PanelConfirmKey>().button = ok;
+        // Low on the screen over a lighter dimmer than other panels: the briefing camera's view of the job
+        // shows above it.
+        briefing.GetComponent<Image>()!.color = Color.FromHex("00000040");
+        briefing.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -160);
+        var briefingView = briefing.AddComponent<BriefingView>();
         briefing.SetActive(false);
 
         // Help: shows the last briefing again.
@@ -105,14 +163,18 @@ public static class LevelUi
         Button(world, pauseCard, "MenuButton", "Main menu", Centre, new Vector2(0, -124), new Vector2(300, 60), gm.btn_MainMenu);
         pause.SetActive(false);
 
-        // Level complete, with the verdict prompt and its thank-you.
-        var (complete, completeCard) = ModalCard(world, canvas, "pnLevelComplete", new Vector2(680, 470));
+        // Level complete: the results first, the verdict prompt (and its thank-you) a moment later below them.
+        var (complete, completeCard) = ModalCard(world, canvas, "pnLevelComplete", new Vector2(680, 540));
         Label(world, completeCard, "Title", "LEVEL COMPLETE", Top, new Vector2(0, -58), new Vector2(620, 64), MenuStyle.HeadingSize + 4, MenuStyle.Title, bold: true);
-        var goodBad = Rect(world, completeCard, "goodBad", Centre, new Vector2(0, 40), new Vector2(620, 130));
+        var resultLine = Label(world, completeCard, "Results", "", Top, new Vector2(0, -120), new Vector2(620, 50), MenuStyle.BodySize + 4, MenuStyle.Body, bold: true);
+        var results = resultLine.SceneObject.AddComponent<LevelResults>();
+        results.clock = clock;
+        var goodBad = Rect(world, completeCard, "goodBad", Centre, new Vector2(0, 30), new Vector2(620, 130));
+        goodBad.AddComponent<DelayedReveal>();
         Label(world, goodBad, "Question", "How did you like this level?", Top, new Vector2(0, -22), new Vector2(600, 40), MenuStyle.BodySize, MenuStyle.Body);
-        Button(world, goodBad, "GoodButton", "Good", Centre, new Vector2(-110, -24), new Vector2(190, 58), () => gm.Good("Good"), primary: true);
+        Button(world, goodBad, "GoodButton", "Good", Centre, new Vector2(-110, -24), new Vector2(190, 58), () => gm.Good("Good"));
         Button(world, goodBad, "BadButton", "Not good", Centre, new Vector2(110, -24), new Vector2(190, 58), gm.Bad);
-        var thanks = Rect(world, completeCard, "thankYouImg", Centre, new Vector2(0, 40), new Vector2(620, 130));
+        var thanks = Rect(world, completeCard, "thankYouImg", Centre, new Vector2(0, 30), new Vector2(620, 130));
         Label(world, thanks, "Thanks", "Thank you for your feedback!", Centre, Vector2.Zero, new Vector2(600, 60), MenuStyle.BodySize, MenuStyle.Good, bold: true);
         thanks.SetActive(false);
         var next = Button(world, completeCard, "NextButton", "Next level", Bottom, new Vector2(0, 150), new Vector2(300, 66), gm.btn_Next, primary: true);
@@ -161,7 +223,33 @@ public static class LevelUi
             DrivingPanel = driving,
             BriefingHint = hint,
             ObjectiveText = objective,
+            PiecesCounter = counter,
+            PickupPopup = pickupPopup,
+            GuideHint = guide,
+            MissedHint = missedHint,
+            PlayClock = clock,
+            BriefingView = briefingView,
+            BriefingOk = ok,
+            Results = results,
+            TourOverlay = tour,
+            TourCaption = caption,
+            TourSkipCue = skipCue.SceneObject,
+            TourSkipArea = skipArea,
         };
+    }
+
+    /// <summary>
+    /// Hands the screen's counting parts the shared machine that counts (the loader): the bar's count, the play
+    /// clock, the results line and the "+1" over its bucket.
+    /// </summary>
+    public static void Connect(Parts ui, SharedMachines machines)
+    {
+        var controls = machines.LoaderControls;
+        ui.PiecesCounter.controls = controls;
+        ui.PlayClock.controls = controls;
+        ui.Results.controls = controls;
+        var feedback = machines.Loader.GetComponent<PickupFeedback>();
+        if (feedback != null) feedback.popup = ui.PickupPopup;
     }
 
     /// <summary>A square corner button with a one-glyph caption, a little larger than button text.</summary>

@@ -23,6 +23,7 @@ public static class SiteScenery
         env.SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
         env.FogStart = 120f;
         env.FogEnd = 520f;
+        env.ShadowLift = GroundLayers.Top + 0.03f;
     }
 
     /// <summary>The ground, the roads and the houses and trees along them, under <paramref name="parent"/>.</summary>
@@ -31,10 +32,10 @@ public static class SiteScenery
         var town = Pivot(parent, "Town", Vector3.Zero);
         SiteModels.Ground(world, town, 900f);
         // Two main roads crossing south-west of the site, and the site's access road.
-        SiteModels.Patch(town, "RoadEastWest", new Vector3(0, 0, -30f), 700f, 12f, Palette.Asphalt);
-        SiteModels.Patch(town, "RoadNorthSouth", new Vector3(-52f, 0, 0), 12f, 700f, Palette.Asphalt);
+        SiteModels.Patch(town, "RoadEastWest", new Vector3(0, 0, -30f), 700f, 12f, Palette.Asphalt, GroundLayers.Road);
+        SiteModels.Patch(town, "RoadNorthSouth", new Vector3(-52f, 0, 0), 12f, 700f, Palette.Asphalt, GroundLayers.Road);
         for (int i = -14; i <= 14; i++)
-            SiteModels.Patch(town, "Dash", new Vector3(i * 24f, 0.01f, -30f), 6f, 0.4f, Color.White);
+            SiteModels.Patch(town, "Dash", new Vector3(i * 24f, 0, -30f), 6f, 0.4f, Color.White, GroundLayers.Marking);
 
         var rng = new Random(11);
         Color[] walls = [Palette.Brick, Color.FromHex(0xD9CBB0), Color.FromHex(0xB9C6CF), Color.FromHex(0xE3D6C1), Color.FromHex(0x9BA88E)];
@@ -60,8 +61,9 @@ public static class SiteScenery
     public static void BuildSite(World world, SceneObject parent)
     {
         var site = Pivot(parent, "Site", Vector3.Zero);
-        SiteModels.Patch(site, "Yard", new Vector3(0, 0, 14f), 76f, 64f, Palette.Gravel);
-        SiteModels.Patch(site, "Access", new Vector3(-20f, 0, -24f), 10f, 14f, Palette.Asphalt);
+        SiteModels.Patch(site, "Yard", new Vector3(0, 0, 14f), 76f, 64f, Palette.Gravel, GroundLayers.Yard);
+        // From the town road in through the gate, a little over the yard's edge.
+        SiteModels.Patch(site, "Access", new Vector3(-20f, 0, -24f), 10f, 14f, Palette.Asphalt, GroundLayers.Access);
         // The fence with a gate on the road side.
         SiteModels.Fence(site, "FenceWest", new Vector3(-38f, 0, -18f), new Vector3(-38f, 0, 46f));
         SiteModels.Fence(site, "FenceEast", new Vector3(38f, 0, -18f), new Vector3(38f, 0, 46f));

@@ -14,9 +14,12 @@ public static class SiteModels
         return g;
     }
 
-    /// <summary>A flat patch laid on the ground (a road, the site's gravel yard).</summary>
-    public static SceneObject Patch(SceneObject parent, string name, Vector3 center, float width, float depth, Color color, float yaw = 0f) =>
-        Part(parent, name, Shapes.Plane(width, depth), color, center + new Vector3(0, 0.02f, 0), new Vector3(0, yaw, 0));
+    /// <summary>
+    /// A flat patch laid on the ground (a road, the site's gravel yard) at a height of its layer
+    /// (<see cref="GroundLayers"/>), so patches that overlap never fight for depth.
+    /// </summary>
+    public static SceneObject Patch(SceneObject parent, string name, Vector3 center, float width, float depth, Color color, float layer, float yaw = 0f) =>
+        Part(parent, name, Shapes.Plane(width, depth), color, new Vector3(center.X, layer, center.Z), new Vector3(0, yaw, 0));
 
     /// <summary>A run of site fence between two points: posts and a mesh panel.</summary>
     public static SceneObject Fence(SceneObject parent, string name, Vector3 from, Vector3 to)

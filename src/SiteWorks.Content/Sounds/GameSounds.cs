@@ -14,6 +14,8 @@ public static class GameSounds
     public const string ClickName = "click";
     public const string BeepName = "beep";
     public const string NotHereName = "not here";
+    public const string ChimeName = "chime";
+    public const string BumpName = "bump";
     public const string FuelWarningName = "fuel warning";
     public const string EngineOffName = "engine off";
     public const string FuelEndName = "fuel end";
@@ -25,6 +27,8 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> ClickClip = Make(() => AudioSynth.Click(ClickName));
     private static readonly Lazy<AudioClip> BeepClip = Make(() => AudioSynth.Beep(880f, 0.15f, BeepName));
     private static readonly Lazy<AudioClip> NotHereClip = Make(() => AudioSynth.Beep(196f, 0.22f, NotHereName));
+    private static readonly Lazy<AudioClip> ChimeClip = Make(() => MakeChime(ChimeName));
+    private static readonly Lazy<AudioClip> BumpClip = Make(() => AudioSynth.Thud(BumpName));
     private static readonly Lazy<AudioClip> FuelWarningClip = Make(() => AudioSynth.Beep(1320f, 0.12f, FuelWarningName));
     private static readonly Lazy<AudioClip> EngineOffClip = Make(() => AudioSynth.Beep(98f, 0.45f, EngineOffName));
     private static readonly Lazy<AudioClip> FuelEndClip = Make(() => AudioSynth.Beep(147f, 0.7f, FuelEndName));
@@ -44,6 +48,9 @@ public static class GameSounds
     /// <summary>The low buzz of a card dropped where it does not belong.</summary>
     public static AudioClip NotHere => NotHereClip.Value;
 
+    /// <summary>The thud of a machine running into something solid.</summary>
+    public static AudioClip Bump => BumpClip.Value;
+
     /// <summary>The car's low-fuel warning, every two seconds while the gauge blinks.</summary>
     public static AudioClip FuelWarning => FuelWarningClip.Value;
 
@@ -54,7 +61,7 @@ public static class GameSounds
     public static AudioClip FuelEnd => FuelEndClip.Value;
 
     /// <summary>Every clip, in a fixed order.</summary>
-    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere, FuelWarning, EngineOff, FuelEnd];
+    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere, Chime, Bump, FuelWarning, EngineOff, FuelEnd];
 
     /// <summary>Lets a world's audio find every clip by its name (the desktop does this at start-up).</summary>
     public static void AddTo(AudioSystem audio)
@@ -70,4 +77,27 @@ public static class GameSounds
         Interlocked.Increment(ref built);
         return synthesize();
     }, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>A bright rising two-note ring: a counted step done.</summary>
+    public static AudioClip Chime => ChimeClip.Value;
+
+    // Two bell-like notes a fifth apart (E6, B6), each ringing out over the next.
+    private static AudioClip MakeChime(string name)
+    {
+        const int rate = AudioSynth.SampleRate;
+        var s = new float[rate * 45 / 100];
+        (float Hz, float Start)[] notes = [(1318.5f, 0f), (1975.5f, 0.09f)];
+        foreach (var (hz, start) in notes)
+        {
+            int from = (int)(start * rate);
+            for (int i = from; i < s.Length; i++)
+            {
+                float t = (float)(i - from) / rate;
+                float attack = Math.Min(1f, t * 400f);
+                float ring = MathF.Exp(-t * 9f);
+                s[i] += 0.3f * attack * ring * (MathF.Sin(MathF.Tau * hz * t) + 0.25f * MathF.Sin(MathF.Tau * 2f * hz * t));
+            }
+        }
+        return new AudioClip(name, s, rate);
+    }
 }

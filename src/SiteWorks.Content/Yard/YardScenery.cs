@@ -13,7 +13,8 @@ namespace SiteWorks.Content.Yard;
 /// </summary>
 public static class YardScenery
 {
-    public const float West = -45f, East = 55f, South = -25f, North = 65f;
+    // South of the lot runs the town's road (to z = −24): the lot stops short of it.
+    public const float West = -45f, East = 55f, South = -22f, North = 65f;
 
     public static readonly Vector3 Centre = new((West + East) / 2f, 0f, (South + North) / 2f);
 
@@ -29,10 +30,10 @@ public static class YardScenery
     public static void Build(World world, SceneObject parent)
     {
         var yard = Pivot(parent, "Yard", Vector3.Zero);
-        SiteModels.Patch(yard, "Lot", Centre, East - West, North - South, Palette.Asphalt);
+        SiteModels.Patch(yard, "Lot", Centre, East - West, North - South, Palette.Asphalt, GroundLayers.Yard);
         // Parking lines along the south fence, so the lot reads as a yard from above.
         for (int i = 0; i < 12; i++)
-            SiteModels.Patch(yard, "Line", new Vector3(-20f + i * 5f, 0.01f, South + 5f), 0.2f, 6f, Color.White);
+            SiteModels.Patch(yard, "Line", new Vector3(-20f + i * 5f, 0f, South + 5f), 0.2f, 6f, Color.White, GroundLayers.Marking);
         SiteModels.Fence(yard, "FenceWest", new Vector3(West, 0, South), new Vector3(West, 0, North));
         SiteModels.Fence(yard, "FenceEast", new Vector3(East, 0, South), new Vector3(East, 0, North));
         SiteModels.Fence(yard, "FenceNorth", new Vector3(West, 0, North), new Vector3(East, 0, North));
@@ -40,7 +41,7 @@ public static class YardScenery
         foreach (var (name, position, color, yaw) in Containers) SiteModels.Container(yard, name, position, color, yaw);
         SiteModels.SiteHut(yard, "YardOffice", new Vector3(-40f, 0f, -14f), 90f);
         SiteModels.BackgroundTowerCrane(yard, new Vector3(70f, 0f, 90f), 210f);
-        for (int i = 0; i < 6; i++) SiteModels.Cone(yard, new Vector3(-38f + i * 1.5f, 0f, -20f));
+        for (int i = 0; i < 6; i++) SiteModels.Cone(yard, new Vector3(-38f + i * 1.5f, 0f, -18f));
         // Stacked pallets of blocks by the office.
         for (int i = 0; i < 3; i++)
             Part(yard, "Pallet", Shapes.Box(1.4f, 1f, 1.4f), Palette.Concrete, new Vector3(-40f, 0.5f + i * 1.02f, 2f));

@@ -3,7 +3,7 @@ using SiteWorks.Engine.Input;
 
 namespace SiteWorks.Desktop.Input;
 
-/// <summary>Raylib's key codes for the engine's keys.</summary>
+/// <summary>Raylib's key codes for the engine's keys; an engine key may have several (either Enter is Enter).</summary>
 internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Raylib)[] Pairs = Build();
@@ -16,6 +16,7 @@ internal static class KeyMap
         for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
         list.Add((Key.Space, KeyboardKey.Space));
         list.Add((Key.Enter, KeyboardKey.Enter));
+        list.Add((Key.Enter, KeyboardKey.KpEnter));
         list.Add((Key.Escape, KeyboardKey.Escape));
         list.Add((Key.Backspace, KeyboardKey.Backspace));
         list.Add((Key.Tab, KeyboardKey.Tab));

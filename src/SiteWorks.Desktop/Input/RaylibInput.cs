@@ -9,11 +9,16 @@ namespace SiteWorks.Desktop.Input;
 /// <summary>Reads keyboard, mouse and the first gamepad once a frame and reports them to the engine.</summary>
 internal static class RaylibInput
 {
+    private static readonly bool[] Held = new bool[Enum.GetValues<Key>().Length];
+
     public static void Poll(World world, bool readPointer = true)
     {
         var input = world.Input;
         var pairs = KeyMap.Pairs;
-        for (int i = 0; i < pairs.Length; i++) input.SetKey(pairs[i].Key, Raylib.IsKeyDown(pairs[i].Raylib));
+        // An engine key is held when any of its keys is.
+        Array.Clear(Held);
+        for (int i = 0; i < pairs.Length; i++) Held[(int)pairs[i].Key] |= Raylib.IsKeyDown(pairs[i].Raylib);
+        for (int i = 0; i < pairs.Length; i++) input.SetKey(pairs[i].Key, Held[(int)pairs[i].Key]);
 
         var pad = new GamepadState { Connected = Raylib.IsGamepadAvailable(0) };
         if (pad.Connected)

@@ -21,7 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D whiteTexture;
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
-    private readonly List<MeshRenderer> transparent = new(256);
+    private readonly TransparentQueue transparent = new();
     private readonly EngineMesh shadowDisc = MeshBuilder.Plane(1f, 1f, 1f, "BlobShadow");
     private readonly EngineTexture shadowTexture = MakeShadowTexture();
     private readonly int locSunDirection, locSunColor, locAmbientSky, locAmbientGround, locFogColor, locFogRange, locViewPosition, locUnlit;
@@ -99,16 +99,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (mesh == null || mat == null || mesh.TriangleCount == 0) continue;
             if (mat.IsTransparent)
             {
-                transparent.Add(r);
+                transparent.Add(r, camPos);
                 continue;
             }
             DrawRenderer(r, mesh, mat, in view);
         }
 
-        DrawShadows(registry.Shadows);
+        DrawShadows(registry.Shadows, registry.Environment.ShadowLift);
 
         if (transparent.Count > 0)
         {
+            transparent.SortFarToNear();
             Rlgl.DisableDepthMask();
             for (int i = 0; i < transparent.Count; i++)
             {
@@ -116,6 +117,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawRenderer(r, r.Mesh!, r.Material!, in view);
             }
             Rlgl.EnableDepthMask();
+            transparent.Clear();
         }
 
         Raylib.EndMode3D();
@@ -152,7 +154,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    private void DrawShadows(IReadOnlyList<BlobShadow> shadows)
+    private void DrawShadows(IReadOnlyList<BlobShadow> shadows, float lift)
     {
         if (shadows.Count == 0) return;
         Rlgl.DisableDepthMask();
@@ -166,8 +168,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             fade = Math.Max(0f, fade);
             float size = 2f * s.Radius * (1f + 0.5f * fade);
             float alpha = Math.Clamp(s.Opacity, 0f, 1f) * (1f - fade);
-            // Lifted a little off the ground so it never fights the ground's depth.
-            var model = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p.X, s.GroundHeight + 0.03f, p.Z);
+            // Lifted off the ground, over every patch laid on it, so it never fights their depth.
+            var model = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p.X, s.GroundHeight + lift, p.Z);
             DrawMesh(shadowDisc, new EngineColor(0f, 0f, 0f, alpha), shadowTexture, true, model);
         }
         Rlgl.EnableDepthMask();

@@ -33,6 +33,12 @@ public sealed class RenderEnvironment
     /// <summary>What shows where nothing is drawn.</summary>
     public Color BackgroundColor { get; set; } = Palette.Sky;
 
+    /// <summary>
+    /// How far above its ground height a blob shadow lies: above every flat patch laid on the ground, so the
+    /// shadow is neither hidden under a road nor fighting it for depth.
+    /// </summary>
+    public float ShadowLift { get; set; } = 0.03f;
+
     /// <summary>Back to the defaults; a scene that sets nothing gets a clear day.</summary>
     public void Reset()
     {
@@ -45,5 +51,6 @@ public sealed class RenderEnvironment
         FogStart = d.FogStart;
         FogEnd = d.FogEnd;
         BackgroundColor = d.BackgroundColor;
+        ShadowLift = d.ShadowLift;
     }
 }

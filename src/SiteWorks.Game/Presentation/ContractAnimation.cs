@@ -9,15 +9,30 @@ namespace SiteWorks.Game.Presentation;
 
 /// <summary>
 /// The camera tour that presents a contract: three flights between pose markers while the actors come to
-/// life, the highlighted objects shown, and after 21 s the level script advanced once.
+/// life, the highlighted objects shown, and after 21 s the level script advanced once. A player who has seen
+/// it may skip to its end, which leaves the scene and the script as the end of the tour does.
 /// </summary>
 public sealed class ContractAnimation : Component
 {
+    private const int LastPose = 3;
+
     public SceneObject? actors;
     public SceneObject? myCam;
     public SceneObject?[] myCamPos = [];
     public SceneObject? highlighted_1;
     public SceneObject? highlighted_2;
+
+    private bool started;
+    private bool ended;
+
+    /// <summary>
+    /// The pose the tour is showing: 0, the opening view, until the actors come to life (the camera is then
+    /// arriving at pose 1); after that the pose the camera is at or flying to, 2 and then 3.
+    /// </summary>
+    public int CurrentPose { get; private set; }
+
+    /// <summary>Running: started and not yet ended (by its last wait or a skip).</summary>
+    public bool IsTouring => started && !ended;
 
     protected override void OnStart()
     {
@@ -27,7 +42,35 @@ public sealed class ContractAnimation : Component
             myCam.Transform.Position = first.Transform.Position;
             myCam.Transform.LocalEulerAngles = first.Transform.LocalEulerAngles;
         }
+        started = true;
         StartRoutine(Tour());
+    }
+
+    /// <summary>
+    /// Ends the tour at once the way its end does: the camera on the last pose, the actors awake, the
+    /// highlights on, and the level script advanced once. Nothing happens before the tour starts or after it ends.
+    /// </summary>
+    public void Skip()
+    {
+        if (!IsTouring) return;
+        StopAllRoutines();
+        var last = Marker(LastPose);
+        if (myCam != null)
+        {
+            myCam.Transform.KillTweens();
+            if (last != null)
+            {
+                myCam.Transform.Position = last.Transform.Position;
+                myCam.Transform.EulerAngles = last.Transform.LocalEulerAngles;
+            }
+        }
+        CurrentPose = LastPose;
+        EnableActor(0);
+        EnableActor(1);
+        EnableActor(3);
+        highlighted_1?.SetActive(true);
+        highlighted_2?.SetActive(true);
+        AdvanceLevelScript();
     }
 
     private IEnumerator Tour()
@@ -36,14 +79,17 @@ public sealed class ContractAnimation : Component
         yield return Wait.Seconds(2f);
 
         // The third figure stays still: it is not part of this scene's action.
+        CurrentPose = 1;
         EnableActor(0);
         EnableActor(1);
         EnableActor(3);
         yield return Wait.Seconds(3f);
 
+        CurrentPose = 2;
         Fly(2, 3f, Ease.OutQuad);
         yield return Wait.Seconds(6f);
 
+        CurrentPose = 3;
         Fly(3, 6f, Ease.InOutSine);
         yield return Wait.Seconds(6f);
 
@@ -83,6 +129,7 @@ public sealed class ContractAnimation : Component
 
     private void AdvanceLevelScript()
     {
+        ended = true;
         var gm = World.FindWithTag("GameManager")?.GetComponent<GameManager>();
         if (gm == null)
         {

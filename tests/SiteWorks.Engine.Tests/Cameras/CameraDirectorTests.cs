@@ -141,4 +141,26 @@ public class CameraDirectorTests
         Assert.Equal(new Vector2(50f, 20f), chase.Total);
         Assert.Equal(100f, high.Total.X, 3);
     }
+
+    [Fact]
+    public void A_track_pad_without_a_rig_lets_the_pointer_through_while_no_live_view_can_turn()
+    {
+        var r = new Rigs();
+        var canvas = r.Sim.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var pad = r.Sim.CreateObject("Pad", canvas);
+        pad.AddComponent<RectTransform>().Set(Vector2.Zero, new Vector2(640f, 360f), new Vector2(1280f, 720f));
+        var surface = pad.AddComponent<Image>();
+        pad.AddComponent<FreeLookTrackPad>();
+
+        var still = r.Sim.CreateObject("Still");   // a fixed camera: nothing to orbit
+        still.AddComponent<Camera>().Depth = 5f;
+        r.Sim.Step();
+        Assert.False(surface.raycastTarget);
+
+        still.SetActive(false);
+        r.Chase.SceneObject.SetActive(true);
+        r.Sim.Step();
+        Assert.True(surface.raycastTarget);
+    }
 }

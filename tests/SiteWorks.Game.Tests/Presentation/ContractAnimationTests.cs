@@ -112,6 +112,51 @@ public class ContractAnimationTests : GameTest
         Assert.DoesNotContain(sim.LogLines, l => l.Contains("Exception", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(0.5f)]    // during the first flight
+    [InlineData(14f)]     // halfway through the last flight
+    [InlineData(18f)]     // with the highlights already on
+    public void A_skip_ends_the_tour_as_its_end_does_and_advances_the_script_once(float skipAt)
+    {
+        var markers = new[]
+        {
+            Marker(sim, 0, new(0, 10, -20), new(30, 0, 0)),
+            Marker(sim, 1, new(10, 8, -10), new(20, 45, 0)),
+            Marker(sim, 2, new(20, 6, 0), new(15, 90, 0)),
+            Marker(sim, 3, new(0, 20, 10), new(60, 180, 0)),
+        };
+        var cam = sim.CreateObject("MainCamera");
+        var actors = sim.CreateObject("Actors");
+        var animators = Enumerable.Range(0, 4).Select(i => sim.CreateObject($"Worker{i}", actors).AddComponent<Animator>()).ToArray();
+        foreach (var a in animators) a.Enabled = false;
+        var highlighted = new[] { sim.CreateObject("Highlight1"), sim.CreateObject("Highlight2") };
+        foreach (var h in highlighted) h.SetActive(false);
+        var tour = sim.CreateObject("ContractTour").AddComponent<ContractAnimation>();
+        tour.actors = actors;
+        tour.myCam = cam;
+        tour.myCamPos = markers;
+        tour.highlighted_1 = highlighted[0];
+        tour.highlighted_2 = highlighted[1];
+
+        tour.Skip();                                    // not started yet: nothing to skip
+        sim.RunFor(skipAt);
+        Assert.True(tour.IsTouring);
+        tour.Skip();
+        tour.Skip();
+
+        Assert.False(tour.IsTouring);
+        Assert.Single(script.Calls);
+        Assert.Equal(3, tour.CurrentPose);
+        Near(markers[3].Transform.Position, cam.Transform.Position);
+        AnglesNear(new(60, 180, 0), cam.Transform);
+        Assert.Equal(new[] { true, true, false, true }, animators.Select(a => a.Enabled));
+        Assert.All(highlighted, h => Assert.True(h.ActiveSelf));
+        // The flights and waits it cut short never come back: the camera stays, the script is not called again.
+        sim.RunFor(25f);
+        Assert.Single(script.Calls);
+        Near(markers[3].Transform.Position, cam.Transform.Position);
+    }
+
     [Fact]
     public void The_tour_moves_the_level_script_on_by_one_task()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteWorks.Content.Animations;
+using SiteWorks.Content.Level.Cues;
 using SiteWorks.Content.Models;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Animation;
@@ -83,15 +84,37 @@ public static class LevelPieces
     public static SceneObject GlowingPad(SceneObject parent, string name, Vector3 position, float radius, Color color) =>
         SiteModels.Marker(parent, name, position, radius, color);
 
-    /// <summary>A diamond floating and bobbing above a target, drawn unlit so it reads from afar.</summary>
+    /// <summary>
+    /// A small diamond floating and bobbing above a target, drawn unlit so it reads from afar. It fades out as the
+    /// machine comes near, so it never covers the machine at work.
+    /// </summary>
     public static SceneObject WorldMarker(SceneObject parent, string name, Vector3 localPosition, Color color)
     {
         var marker = Pivot(parent, name, localPosition);
-        var diamond = Part(marker, "Diamond", Shapes.Box(1.3f, 1.3f, 1.3f), color, Vector3.Zero, new Vector3(45, 0, 45), new Vector3(0.8f, 1.3f, 0.8f));
-        diamond.GetComponent<MeshRenderer>()!.Material = new Material(color, null, "Marker") { Unlit = true };
+        Diamond(marker, color);
         var hover = marker.AddComponent<DoTweenMoves>();
-        hover.b = new Vector3(0f, -1.5f, 0f);
+        hover.b = new Vector3(0f, -1f, 0f);
         hover.deltaTime = 1.5f;
+        marker.AddComponent<MarkerFade>();
         return marker;
+    }
+
+    /// <summary>A smaller marker for one loose thing (a piece shoved off the heap), placed by whoever follows it; off at first.</summary>
+    public static SceneObject ThingMarker(SceneObject parent, string name, Color color)
+    {
+        var marker = Pivot(parent, name, Vector3.Zero);
+        Diamond(marker, color, 0.6f);
+        var fade = marker.AddComponent<MarkerFade>();
+        fade.hiddenWithin = 3f;
+        fade.fullBeyond = 8f;
+        marker.SetActive(false);
+        return marker;
+    }
+
+    // A box on its corner, taller than wide: reads as a pointer from any side.
+    private static void Diamond(SceneObject marker, Color color, float size = 0.8f)
+    {
+        var diamond = Part(marker, "Diamond", Shapes.Box(size, size, size), color, Vector3.Zero, new Vector3(45, 0, 45), new Vector3(0.8f, 1.3f, 0.8f));
+        diamond.GetComponent<MeshRenderer>()!.Material = new Material(color, null, "Marker") { Unlit = true };
     }
 }

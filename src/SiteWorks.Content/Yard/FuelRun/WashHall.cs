@@ -113,8 +113,7 @@ public static class WashHall
             var post = Part(hall, "Post", Shapes.Box(0.35f, RoofHeight, 0.35f), Palette.Steel, new Vector3(i * Length / 4f, RoofHeight / 2f, -HalfWidth - 0.3f));
             post.AddComponent<BoxCollider>().Size = new Vector3(0.35f, RoofHeight, 0.35f);
         }
-        // Lane lines on the hall floor, and a coloured panel on the back wall behind each bay.
-        Part(hall, "Floor", Shapes.Box(Length, 0.04f, 2f * HalfWidth), Palette.Concrete, new Vector3(Length / 2f, 0.02f, 0f));
+        // A coloured panel on the back wall behind each bay.
         Color[] bays = [Color.FromHex(0xF5A3C7), Color.FromHex(0x2F9BE0), Color.FromHex(0x9FD3E6)];
         for (int i = 0; i < 3; i++)
             Part(hall, "BayPanel", Shapes.Box(5f, 1.6f, 0.05f), bays[i], new Vector3(Places[i], 2.3f, HalfWidth - 0.02f));

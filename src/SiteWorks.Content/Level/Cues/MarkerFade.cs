@@ -1,0 +1,63 @@
+using System.Numerics;
+using SiteWorks.Engine;
+using SiteWorks.Engine.Rendering;
+using SiteWorks.Game.Core;
+
+namespace SiteWorks.Content.Level.Cues;
+
+/// <summary>
+/// Fades a floating world marker out as the machine comes near, so it never hides the machine or the work under
+/// it, and back in as the machine leaves. The marker's parts get materials of their own at creation, so one
+/// marker fades without touching another.
+/// </summary>
+public sealed class MarkerFade : Component
+{
+    /// <summary>The machine that comes near; the loader when left empty.</summary>
+    public Transform? machine;
+
+    /// <summary>Level distance (metres) within which the marker is gone.</summary>
+    public float hiddenWithin = 7f;
+
+    /// <summary>Level distance beyond which it shows in full.</summary>
+    public float fullBeyond = 18f;
+
+    private Material[] materials = [];
+    private Color[] colors = [];
+    private float shown = -1f;
+
+    /// <summary>The marker's opacity now, 0…1.</summary>
+    public float Opacity => shown < 0f ? 1f : shown;
+
+    protected override void OnCreate()
+    {
+        var renderers = SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        var own = new List<Material>();
+        var baseColors = new List<Color>();
+        foreach (var r in renderers)
+        {
+            if (r.Material == null) continue;
+            r.Material = r.Material.Clone();
+            own.Add(r.Material);
+            baseColors.Add(r.Material.Color);
+        }
+        materials = own.ToArray();
+        colors = baseColors.ToArray();
+    }
+
+    protected override void OnEnable() => shown = -1f;
+
+    protected override void OnFrame()
+    {
+        machine ??= GameManager.instance?.loader?.Transform;
+        float a = 1f;
+        if (machine != null && machine.SceneObject.ActiveInHierarchy)
+        {
+            var d = machine.Position - Transform.Position;
+            float level = new Vector2(d.X, d.Z).Length();
+            a = Math.Clamp((level - hiddenWithin) / Math.Max(fullBeyond - hiddenWithin, 0.01f), 0f, 1f);
+        }
+        if (shown >= 0f && MathF.Abs(a - shown) < 0.004f) return;
+        shown = a;
+        for (int i = 0; i < materials.Length; i++) materials[i].Color = colors[i].WithAlpha(colors[i].A * a);
+    }
+}
