@@ -1,4 +1,5 @@
 using SiteWorks.Content.Yard.FuelRun;
+using SiteWorks.Content.Yard.PaintShop;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Rendering;
 using Shape = SiteWorks.Content.Yard.ChallengePicture.Shape;
@@ -25,9 +26,7 @@ public static class YardTable
             [new(0.2f, 0.2f, 0.5f, 0.16f, Yellow), new(0.55f, 0.36f, 0.3f, 0.05f, Yellow), new(0.25f, 0.13f, 0.1f, 0.1f, Dark, true),
              new(0.55f, 0.13f, 0.1f, 0.1f, Dark, true)]),
         new FuelRunChallenge(),
-        new PlannedChallenge(4, "paint", "Paint shop",
-            "Aim the spray rig's arm and paint the bare patches of the hall.",
-            [new(0.1f, 0.2f, 0.8f, 0.6f, Palette.Concrete), new(0.2f, 0.5f, 0.1f, 0.1f, Palette.Soil), new(0.5f, 0.3f, 0.1f, 0.1f, Palette.Soil)]),
+        new PaintShopChallenge(),
         new PlannedChallenge(5, "clearance", "Clearance",
             "Clear the rubble with the bulldozer while the tow truck and the winch clear the way.",
             [new(0.2f, 0.2f, 0.4f, 0.2f, Yellow), new(0.6f, 0.17f, 0.06f, 0.2f, Dark), new(0.7f, 0.18f, 0.2f, 0.1f, Palette.Soil, true)]),
