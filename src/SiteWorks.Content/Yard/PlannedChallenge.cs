@@ -7,7 +7,8 @@ namespace SiteWorks.Content.Yard;
 /// <summary>A challenge the yard's list already names whose site is not built yet; playing it shows "under construction".</summary>
 public sealed class PlannedChallenge(int number, string key, string title, string goal, ChallengePicture.Shape[] picture) : YardChallenge
 {
-    private Texture? drawn;
+    // Drawn once on first use, by whichever thread asks first (worlds run side by side in tests).
+    private readonly Lazy<Texture> drawn = new(() => ChallengePicture.Draw(key, picture));
 
     public override int Number => number;
 
@@ -19,7 +20,7 @@ public sealed class PlannedChallenge(int number, string key, string title, strin
 
     public override string Hint => goal;
 
-    public override Texture Picture => drawn ??= ChallengePicture.Draw(key, picture);
+    public override Texture Picture => drawn.Value;
 
     public override bool IsBuilt => false;
 

@@ -36,7 +36,7 @@ public sealed class FuelRunChallenge : YardChallenge
 
     public override string Title => "Fuel run";
 
-    public override string Job => "Reach the pump before the tank runs dry, fill up and take the car through the wash.";
+    public override string Job => "Reach the pump before the tank runs dry, fill up, then wash the car.";
 
     public override string Hint => "W/S drive, A/D steer. Park on the pad by the pumps and press FILL (Space) until the tank is full, then drive through the wash's four bays.";
 
