@@ -69,7 +69,8 @@ public static class YardList
             MenuStyle.ButtonSize - 4, MenuStyle.Title, bold: true);
         UiFactory.Label(world, o, "Goal", row.Job, new Vector2(0.5f, 1f), new Vector2(0f, -188f), new Vector2(CardSize.X - 24f, 62f),
             MenuStyle.SmallSize - 2, MenuStyle.Muted);
+        // A challenge still to come reads quieter than a best time or one waiting to be done.
         return UiFactory.Label(world, o, "Best", YardSelection.NotDone, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(CardSize.X - 20f, 26f),
-            MenuStyle.SmallSize, MenuStyle.Good, bold: true);
+            MenuStyle.SmallSize, row.IsBuilt ? MenuStyle.Good : MenuStyle.Muted, bold: true);
     }
 }

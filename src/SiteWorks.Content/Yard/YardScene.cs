@@ -36,7 +36,7 @@ public static class YardScene
         var source = gmObject.AddComponent<AudioSource>();
         source.Loop = true;
         var gm = gmObject.AddComponent<YardManager>();
-        gmObject.AddComponent<EscapeToPause>();
+        var escape = gmObject.AddComponent<EscapeToPause>();
         gm.gamPlayMusic = GameSounds.Music;
         gm.retryScene = Name;
 
@@ -47,12 +47,23 @@ public static class YardScene
         mainCamera.SetActive(false);
         gm.mainCamera = mainCamera;
 
+        // The briefing's own view of the job, drawn over the challenge's cameras while the briefing shows.
+        var briefingCamera = world.CreateObject("BriefingCamera");
+        var briefCam = briefingCamera.AddComponent<Camera>();
+        briefCam.FieldOfView = 55f;
+        briefCam.FarClip = 800f;
+        briefCam.Depth = 3f;
+        briefingCamera.SetActive(false);
+
         var ui = LevelUi.Build(world, gm, gm.btn_Retry);
         gm.fadeScrn = LevelUi.FadeScreen(ui.Canvas);
+        escape.briefingOk = ui.BriefingOk;
+        ui.BriefingView.view = briefingCamera;
         YardScreen.Adapt(world, gm);
         yield return 0.55f;
 
         var machines = LevelMachines.Build(world, gm, ui);
+        LevelUi.Connect(ui, machines);
         YardScenery.BuildColliders(world);
         yield return 0.7f;
 

@@ -20,13 +20,14 @@ public static class YardScreen
         Relabel(yard.pnLevelComplete, "Frame/Box/ReplayButton/Label", "Again");
         Relabel(yard.pnGameOver, "Frame/Box/Title", "RUN LOST");
 
-        // The verdict prompt is the story's; the times take its place.
+        // The verdict prompt and the story's result line are the story's; the run's time and the best take their place.
         yard.goodBad?.SetActive(false);
         var card = yard.pnLevelComplete?.Transform.Find("Frame/Box")?.SceneObject;
         if (card == null) return;
-        var times = Rect(world, card, "Times", Centre, new Vector2(0, 40), new Vector2(620, 130));
-        yard.timeText = Label(world, times, "RunTime", "", Top, new Vector2(0, -30), new Vector2(600, 50), MenuStyle.HeadingSize - 4, MenuStyle.Body, bold: true);
-        yard.bestText = Label(world, times, "BestTime", "", Top, new Vector2(0, -86), new Vector2(600, 40), MenuStyle.BodySize, MenuStyle.Good, bold: true);
+        card.Transform.Find("Results")?.SceneObject.SetActive(false);
+        var times = Rect(world, card, "Times", Top, new Vector2(0, -215), new Vector2(620, 150));
+        yard.timeText = Label(world, times, "RunTime", "", Top, new Vector2(0, -30), new Vector2(600, 56), MenuStyle.HeadingSize, MenuStyle.Body, bold: true);
+        yard.bestText = Label(world, times, "BestTime", "", Top, new Vector2(0, -92), new Vector2(600, 40), MenuStyle.BodySize + 2, MenuStyle.Good, bold: true);
     }
 
     private static void Relabel(SceneObject? panel, string path, string text)

@@ -55,7 +55,7 @@ public class YardManager : GameManager
         if (bestText != null)
         {
             var kept = YardRecords.Best(World.Settings, challengeKey);
-            bestText.text = best ? "New best time!" : kept is { } b ? "Best " + YardRecords.Format(b) : "";
+            bestText.text = kept is not { } b ? "" : (best ? "New best: " : "Best ") + YardRecords.Format(b);
         }
     }
 

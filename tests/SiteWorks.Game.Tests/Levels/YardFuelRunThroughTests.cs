@@ -57,7 +57,7 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         // The time is the yard's own: kept under its key, shown on the panel, and the story untouched.
         Assert.Equal(gm.RunSeconds!.Value, YardRecords.Best(sim.Settings, "fuel")!.Value, 2);
         Assert.StartsWith("Time ", gm.timeText!.text);
-        Assert.Equal("New best time!", gm.bestText!.text);
+        Assert.StartsWith("New best: ", gm.bestText!.text);
         Assert.False(sim.Settings.HasKey("level"));
         Assert.False(sim.Settings.HasKey("levelUnlock"));
     }

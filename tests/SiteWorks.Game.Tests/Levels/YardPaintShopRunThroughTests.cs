@@ -69,9 +69,9 @@ public class YardPaintShopRunThroughTests(ITestOutputHelper output) : GameTest
     {
         var sim = Launch();
         PaintingMachine? rig = null;
-        Assert.True(sim.RunUntil(() => (rig ??= sim.World.FindObjectOfType<PaintingMachine>()) is { activeSpray: true }, 60f));
-        // Warm up: the mist fills its pool, the first patches are met.
-        sim.RunFor(3f);
+        // Warm up: the mist fills its pool, and two patches painted take the first painting's one-off costs.
+        Assert.True(sim.RunUntil(() => (rig ??= sim.World.FindObjectOfType<PaintingMachine>()) is { pickedObjs: >= 2 }, 60f));
+        sim.RunFor(0.5f);
 
         // The rig on its loop, the arm turning and tilting, the mist spraying, people walking.
         long before = GC.GetAllocatedBytesForCurrentThread();

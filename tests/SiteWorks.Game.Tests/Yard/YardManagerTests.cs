@@ -33,7 +33,7 @@ public class YardManagerTests : GameTest
         Assert.Equal(12f, run.Manager.RunSeconds!.Value, 1);
         Assert.Equal(12f, YardRecords.Best(run.Sim.Settings, "test")!.Value, 1);
         Assert.Equal("Time 0:12.0", run.Manager.timeText!.text);
-        Assert.Equal("New best time!", run.Manager.bestText!.text);
+        Assert.Equal("New best: 0:12.0", run.Manager.bestText!.text);
         Assert.Equal(5, run.Sim.Settings.Get("level"));
         Assert.Equal(3, run.Sim.Settings.Get("levelUnlock"));
     }
@@ -56,7 +56,7 @@ public class YardManagerTests : GameTest
         run.Manager.btn_Retry();
         run.Sim.Step(frames: 2);
         run.Play(readSeconds: 1f, playSeconds: 9f);
-        Assert.Equal("New best time!", run.Manager.bestText!.text);
+        Assert.Equal("New best: 0:09.0", run.Manager.bestText!.text);
         Assert.Equal(9f, YardRecords.Best(run.Sim.Settings, "test")!.Value, 1);
         Assert.Equal(5, run.Sim.Settings.Get("level"));
         Assert.Equal(3, run.Sim.Settings.Get("levelUnlock"));

@@ -67,6 +67,9 @@ public sealed class FuelRunChallenge : YardChallenge
         var toWash = GuideArrows(root, "ArrowsToWash", StationSpot + new Vector3(2f, 0f, 9f), WashEntrance + new Vector3(-5f, 0f, 0f), 4);
         toWash.SetActive(false);
 
+        // The briefing looks past the car at the pump and the wash beyond, all above the briefing's card.
+        context.Ui.BriefingView.pose = LookingAt(root, "BriefingPose", new Vector3(-40f, 6f, -32f), new Vector3(-18.2f, -12.7f, 9f)).Transform;
+
         var objectives = root.AddComponent<FuelRunObjectives>();
         objectives.yard = yard;
         objectives.car = car.Fuel;

@@ -25,6 +25,8 @@ public static class WashHall
     public const float HalfWidth = 3.1f;
     public const float RoofHeight = 4.4f;
 
+    private static readonly float[] PostsAlong = [0f, 8f, 15f, 22f, Length];
+
     /// <summary>How far past a place's middle its trigger sits: the car's nose reaches it with the car on the spot.</summary>
     private const float TriggerAhead = 2.6f;
 
@@ -80,9 +82,9 @@ public static class WashHall
         var rinse = Spray(root, "RinseSpray", new Vector3(Places[2], 3.9f, 0f), new Vector4(0.75f, 0.9f, 1f, 0.85f), 2f);
 
         // The station's camera: under the eaves on the open side, taking in every bay and the exit.
-        var camera = LookingAt(root, "WashCamera", new Vector3(15f, 3.3f, -15f), new Vector3(15f, 0.8f, 0f));
+        var camera = LookingAt(root, "WashCamera", new Vector3(15f, 3f, -13f), entrance + new Vector3(15f, 0.9f, 0f));
         var view = camera.AddComponent<Camera>();
-        view.FieldOfView = 62f;
+        view.FieldOfView = 66f;
         view.FarClip = 400f;
         // Over the chase camera whenever both are on.
         view.Depth = 2f;
@@ -108,9 +110,10 @@ public static class WashHall
         back.AddComponent<BoxCollider>().Size = new Vector3(Length, RoofHeight, 0.3f);
         Part(hall, "Roof", Shapes.Box(Length + 1f, 0.35f, 2f * HalfWidth + 1.2f), Color.FromHex(0x2F6DB5), new Vector3(Length / 2f, RoofHeight + 0.17f, 0f));
         Part(hall, "Fascia", Shapes.Box(Length + 1.1f, 0.6f, 0.2f), Palette.MachineYellow, new Vector3(Length / 2f, RoofHeight - 0.1f, -HalfWidth - 0.55f));
-        for (int i = 0; i <= 4; i++)
+        // The open side's posts stand between the bays, so the station's camera sees each place clear.
+        foreach (float x in PostsAlong)
         {
-            var post = Part(hall, "Post", Shapes.Box(0.35f, RoofHeight, 0.35f), Palette.Steel, new Vector3(i * Length / 4f, RoofHeight / 2f, -HalfWidth - 0.3f));
+            var post = Part(hall, "Post", Shapes.Box(0.35f, RoofHeight, 0.35f), Palette.Steel, new Vector3(x, RoofHeight / 2f, -HalfWidth - 0.3f));
             post.AddComponent<BoxCollider>().Size = new Vector3(0.35f, RoofHeight, 0.35f);
         }
         // A coloured panel on the back wall behind each bay.
@@ -132,17 +135,17 @@ public static class WashHall
         var o = Pivot(root, name, at, new Vector3(90f, 0f, 0f));
         var emitter = o.AddComponent<ParticleEmitter>();
         emitter.Emitting = false;
-        emitter.Rate = 140f;
+        emitter.Rate = 260f;
         emitter.Lifetime = 0.9f;
         emitter.StartSpeed = 4f;
-        emitter.StartSize = 0.22f;
-        emitter.EndSizeFactor = 2.2f;
+        emitter.StartSize = 0.38f;
+        emitter.EndSizeFactor = 2.4f;
         emitter.StartColor = colour;
         emitter.EndColor = colour with { W = 0f };
         emitter.SpreadAngle = 30f;
         emitter.ShapeRadius = spread;
         emitter.Gravity = new Vector3(0f, -6f, 0f);
-        emitter.MaxParticles = 200;
+        emitter.MaxParticles = 320;
         emitter.SetSeed(name.Length);
         return emitter;
     }

@@ -3,7 +3,6 @@ using SiteWorks.Content.Autoplay;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Rendering;
-using SiteWorks.Engine.UI;
 using SiteWorks.Game.Yard;
 using static SiteWorks.Content.Level.Table.LevelPieces;
 using Shape = SiteWorks.Content.Yard.ChallengePicture.Shape;
@@ -47,8 +46,11 @@ public sealed class PaintShopChallenge : YardChallenge
         var root = context.Root;
         PaintHall.Build(root);
         var rig = SprayRig.Build(context.World, root, context.Ui, Quota);
-        var caption = context.Ui.ProgressBarUi.Transform.Find("Caption")?.SceneObject.GetComponent<Text>();
-        if (caption != null) caption.text = "Painted";
+        // The bar counts the rig's patches, not the loader's pieces.
+        context.Ui.PiecesCounter.Enabled = false;
+        context.Ui.PiecesCounter.SceneObject.AddComponent<PatchCounter>().machine = rig.Machine;
+        // The briefing looks at the rig and the hall from the south-west, above the briefing's card.
+        context.Ui.BriefingView.pose = LookingAt(root, "BriefingPose", new Vector3(-24f, 9f, 0f), new Vector3(13.5f, -6.3f, 29.3f)).Transform;
 
         Walker(root, new Vector3(-20f, 0f, 8f), new Vector3(0f, 0f, 12f), Palette.Orange);
         Walker(root, new Vector3(30f, 0f, 45f), new Vector3(-12f, 0f, 0f), Palette.SafetyGreen);
