@@ -105,6 +105,7 @@ public static class WashHall
     private static void BuildHall(SceneObject root)
     {
         var hall = Pivot(root, "Hall", Vector3.Zero);
+        hall.AddComponent<MergeWhenShown>();
         var wall = Color.FromHex(0xDDE3E8);
         var back = Part(hall, "BackWall", Shapes.Box(Length, RoofHeight, 0.3f), wall, new Vector3(Length / 2f, RoofHeight / 2f, HalfWidth + 0.15f));
         back.AddComponent<BoxCollider>().Size = new Vector3(Length, RoofHeight, 0.3f);

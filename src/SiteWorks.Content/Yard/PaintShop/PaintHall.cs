@@ -34,10 +34,13 @@ public static class PaintHall
     public static SceneObject[] Build(SceneObject parent)
     {
         var hall = Pivot(parent, "PaintHall", Centre);
-        Part(hall, "Block", Shapes.Box(Size.X, Size.Y, Size.Z), Fresh, new Vector3(0f, Size.Y / 2f, 0f));
-        Part(hall, "RoofBand", Shapes.Box(Size.X + 0.3f, 0.5f, Size.Z + 0.3f), Color.FromHex(0x2F6DB5), new Vector3(0f, Size.Y, 0f));
-        Part(hall, "Door", Shapes.Box(4f, 4.5f, 0.06f), Palette.Steel, new Vector3(-8f + 16f, 2.25f, Size.Z / 2f + 0.03f));
-        Part(hall, "Plinth", Shapes.Box(Size.X + 0.1f, 0.5f, Size.Z + 0.1f), Palette.Concrete, new Vector3(0f, 0.25f, 0f));
+        // The hall itself stands still (one mesh per colour); its patches go one by one.
+        var structure = Pivot(hall, "Structure", Vector3.Zero);
+        structure.AddComponent<MergeWhenShown>();
+        Part(structure, "Block", Shapes.Box(Size.X, Size.Y, Size.Z), Fresh, new Vector3(0f, Size.Y / 2f, 0f));
+        Part(structure, "RoofBand", Shapes.Box(Size.X + 0.3f, 0.5f, Size.Z + 0.3f), Color.FromHex(0x2F6DB5), new Vector3(0f, Size.Y, 0f));
+        Part(structure, "Door", Shapes.Box(4f, 4.5f, 0.06f), Palette.Steel, new Vector3(-8f + 16f, 2.25f, Size.Z / 2f + 0.03f));
+        Part(structure, "Plinth", Shapes.Box(Size.X + 0.1f, 0.5f, Size.Z + 0.1f), Palette.Concrete, new Vector3(0f, 0.25f, 0f));
 
         var patches = new SceneObject[Spots.Length];
         for (int i = 0; i < Spots.Length; i++)

@@ -66,11 +66,11 @@ public static class SprayRig
         var mistObject = Pivot(arm, "Mist", new Vector3(0f, 0f, 1.7f));
         var mist = mistObject.AddComponent<ParticleEmitter>();
         mist.Emitting = false;
-        mist.Rate = 90f;
+        mist.Rate = 70f;
         mist.Lifetime = 0.8f;
         mist.StartSpeed = 5.5f;
         mist.StartSize = 0.18f;
-        mist.EndSizeFactor = 4f;
+        mist.EndSizeFactor = 2.6f;
         mist.StartColor = new Vector4(PaintHall.Fresh.R, PaintHall.Fresh.G, PaintHall.Fresh.B, 0.9f);
         mist.EndColor = new Vector4(PaintHall.Fresh.R, PaintHall.Fresh.G, PaintHall.Fresh.B, 0f);
         mist.SpreadAngle = 9f;
