@@ -180,6 +180,11 @@ public static class LevelUi
         var next = Button(world, completeCard, "NextButton", "Next level", Bottom, new Vector2(0, 150), new Vector2(300, 66), gm.btn_Next, primary: true);
         Button(world, completeCard, "ReplayButton", "Replay", Bottom, new Vector2(-120, 62), new Vector2(220, 58), replay);
         Button(world, completeCard, "MenuButton", "Main menu", Bottom, new Vector2(120, 62), new Vector2(220, 58), gm.btn_MainMenu);
+        // After the last level there is no next one: the panel says the story is done where the button was.
+        var storyDone = Label(world, completeCard, "AllLevelsDone", "All seven levels are done. Well built!", Bottom, new Vector2(0, 150),
+            new Vector2(620, 60), MenuStyle.BodySize + 2, MenuStyle.Good, bold: true);
+        storyDone.SceneObject.SetActive(false);
+        complete.AddComponent<Level7.StoryDoneLine>().line = storyDone.SceneObject;
         complete.SetActive(false);
 
         // Game over.

@@ -229,6 +229,16 @@ public static class MainMenuScene
         UiFactory.Label(world, lockMark, "Why", level > 1 ? "Finish level " + (level - 1).ToString(CultureInfo.InvariantCulture) + " to unlock" : "Locked",
             new Vector2(0.5f, 0f), new Vector2(0f, -28f), new Vector2(460f, 34f), MenuStyle.SmallSize, MenuStyle.Body);
         lockMark.SetActive(false);
+
+        // A finished level says so in its top corner.
+        var done = UiFactory.Box(world, o, "Done", new Vector2(1f, 1f), new Vector2(-92f, -70f), new Vector2(150f, 40f), MenuStyle.Good, 20f);
+        done.raycastTarget = false;
+        UiFactory.Label(world, done.SceneObject, "Text", "COMPLETED", Centre, Vector2.Zero, new Vector2(150f, 40f), MenuStyle.SmallSize - 2,
+            MenuStyle.PrimaryText, bold: true).raycastTarget = false;
+        var badge = o.AddComponent<LevelDoneBadge>();
+        badge.level = level;
+        badge.badge = done.SceneObject;
+        done.SceneObject.SetActive(false);
         return card;
     }
 

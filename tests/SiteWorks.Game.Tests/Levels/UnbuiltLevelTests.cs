@@ -10,7 +10,7 @@ public class UnbuiltLevelTests : GameTest
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
-    [InlineData(7, true)]
+    [InlineData(7, false)]
     public void A_level_without_a_site_yet_says_so_and_offers_the_menu(int level, bool unbuilt)
     {
         var sim = new Simulation();

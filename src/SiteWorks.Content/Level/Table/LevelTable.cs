@@ -1,5 +1,8 @@
 using SiteWorks.Content.Level.Level1;
 using SiteWorks.Content.Level.Level4;
+using SiteWorks.Content.Level.Level5;
+using SiteWorks.Content.Level.Level6;
+using SiteWorks.Content.Level.Level7;
 
 namespace SiteWorks.Content.Level.Table;
 
@@ -19,15 +22,9 @@ public static class LevelTable
             "Watch the terminal at work, then drive the loader to its gate.",
             "Watch the terminal at work, then drive the loader to the terminal gate."),
         new BuildingTheJuiceWorks(),
-        new PlannedLevel(5, "Orange harvest",
-            "Drive the loader to the orchard's orange pile.",
-            "Drive to the orange pile at the orchard; the loader takes the oranges to the factory."),
-        new PlannedLevel(6, "The juice line",
-            "Release, cut and juice the oranges, then fill the bottles.",
-            "Release, cut and juice the oranges, then fill the bottles."),
-        new PlannedLevel(7, "Delivery to town",
-            "Drive the juice crates through town to the shop.",
-            "Drive the juice crates through town to the shop."),
+        new OrangeHarvest(),
+        new TheJuiceLine(),
+        new JuiceDelivery(),
     ];
 
     /// <summary>How many levels the story has.</summary>
