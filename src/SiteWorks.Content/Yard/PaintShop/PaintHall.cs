@@ -14,7 +14,8 @@ namespace SiteWorks.Content.Yard.PaintShop;
 public static class PaintHall
 {
     public static readonly Vector3 Centre = new(5f, 0f, 25f);
-    public static readonly Vector3 Size = new(24f, 7f, 10f);
+    // Low enough for the sky to show over it from the rig's camera: a tall wall filling the view costs frame time.
+    public static readonly Vector3 Size = new(24f, 5.6f, 10f);
 
     public static readonly Color Fresh = Color.FromHex(0xCFE3F3);
     public static readonly Color Bare = Color.FromHex(0x8B5E3C);
@@ -39,7 +40,7 @@ public static class PaintHall
         structure.AddComponent<MergeWhenShown>();
         Part(structure, "Block", Shapes.Box(Size.X, Size.Y, Size.Z), Fresh, new Vector3(0f, Size.Y / 2f, 0f));
         Part(structure, "RoofBand", Shapes.Box(Size.X + 0.3f, 0.5f, Size.Z + 0.3f), Color.FromHex(0x2F6DB5), new Vector3(0f, Size.Y, 0f));
-        Part(structure, "Door", Shapes.Box(4f, 4.5f, 0.06f), Palette.Steel, new Vector3(-8f + 16f, 2.25f, Size.Z / 2f + 0.03f));
+        Part(structure, "Door", Shapes.Box(4f, 4f, 0.06f), Palette.Steel, new Vector3(8f, 2f, Size.Z / 2f + 0.03f));
         Part(structure, "Plinth", Shapes.Box(Size.X + 0.1f, 0.5f, Size.Z + 0.1f), Palette.Concrete, new Vector3(0f, 0.25f, 0f));
 
         var patches = new SceneObject[Spots.Length];

@@ -100,8 +100,8 @@ public static class SprayRig
         anim.Enabled = false;
 
         // Its camera rides behind its right shoulder, looking over the arm at the wall ahead.
-        var camera = Pivot(rig, "RigCamera", new Vector3(4.5f, 5.5f, -6.5f));
-        camera.Transform.LookAt(rig.Transform.TransformPoint(new Vector3(-4f, 2.2f, 3.5f)));
+        var camera = Pivot(rig, "RigCamera", new Vector3(5f, 4.6f, -8f));
+        camera.Transform.LookAt(rig.Transform.TransformPoint(new Vector3(-4f, 2.6f, 4f)));
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 60f;
         view.FarClip = 500f;
