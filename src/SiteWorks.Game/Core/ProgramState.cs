@@ -5,7 +5,7 @@ namespace SiteWorks.Game.Core;
 
 /// <summary>
 /// The program-wide values that live outside any scene (the kept briefing, the live level controller, the
-/// single ad manager, the progress object, the once-only persistent objects, the self-driving flags). They
+/// single ad manager and server settings, the game cursors of the maker's documents, the progress object, the once-only persistent objects, the self-driving flags). They
 /// belong to the running engine world, so a new world starts clean and two worlds on two threads (parallel
 /// tests) never see each other's values. The static names the game uses read and write the current world's copy.
 /// </summary>
@@ -17,6 +17,12 @@ public sealed class ProgramState
     public string? saveMyText;
     public GameManager? liveManager;
     public KorvoSdk? adManager;
+    public KorvoServerAds? serverAds;
+
+    /// <summary>The game cursors of the three readers of the maker's documents; each starts at 0 with the program.</summary>
+    public double serverAdsPickGame;
+    public double crossPromoPickGame;
+    public double promoIconPickGame;
     public Preferences? preferences;
     public bool persistentObjectsCreated;
     public bool stayAwakeCreated;
@@ -53,6 +59,10 @@ public sealed class ProgramState
         s.saveMyText = null;
         s.liveManager = null;
         s.adManager = null;
+        s.serverAds = null;
+        s.serverAdsPickGame = 0;
+        s.crossPromoPickGame = 0;
+        s.promoIconPickGame = 0;
         s.preferences = null;
         s.persistentObjectsCreated = false;
         s.stayAwakeCreated = false;
