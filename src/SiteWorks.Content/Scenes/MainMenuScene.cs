@@ -37,6 +37,7 @@ public static class MainMenuScene
         var mainPanel = BuildMainPanel(world, canvas, menu);
         var help = BuildHelp(world, canvas, menu);
         var levels = BuildLevelSelection(world, canvas, mainPanel);
+        var yard = Yard.YardList.Build(world, canvas, mainPanel, SolidPanel);
         var rate = BuildRateUs(world, canvas, menu);
         var exit = BuildExit(world, canvas, menu);
         var prompt = BuildProfilePrompt(world, canvas, mainPanel);
@@ -52,6 +53,7 @@ public static class MainMenuScene
         mainPanel.SetActive(false);
         help.SetActive(false);
         levels.SetActive(false);
+        yard.SetActive(false);
         exit.SetActive(false);
     }
 
@@ -89,17 +91,19 @@ public static class MainMenuScene
         var band = UiFactory.Rect(world, panel, "HazardBand", Centre, new Vector2(0f, 168f), new Vector2(520f, 16f));
         band.AddComponent<RawImage>().texture = UiTextures.HazardStripes;
 
-        UiFactory.Button(world, panel, "Play", "PLAY", Centre, new Vector2(0f, 80f), new Vector2(380f, 80f), menu.btn_Play, primary: true)
+        UiFactory.Button(world, panel, "Play", "PLAY", Centre, new Vector2(0f, 100f), new Vector2(380f, 80f), menu.btn_Play, primary: true)
             .SceneObject.GetComponentInChildren<Text>()!.fontSize = MenuStyle.HeadingSize;
-        UiFactory.Button(world, panel, "Help", "Help", Centre, new Vector2(-150f, -40f), new Vector2(280f, 62f), menu.btn_help);
-        UiFactory.Button(world, panel, "MoreGames", "More games", Centre, new Vector2(150f, -40f), new Vector2(280f, 62f), menu.btn_More_Fun);
-        UiFactory.Button(world, panel, "RateUs", "Rate us", Centre, new Vector2(-150f, -118f), new Vector2(280f, 62f), () =>
+        // The yard's list is built with the other panels; its opener is bound once the list exists.
+        UiFactory.Button(world, panel, "FreePlay", "Free play", Centre, new Vector2(0f, 20f), new Vector2(300f, 60f), null);
+        UiFactory.Button(world, panel, "Help", "Help", Centre, new Vector2(-150f, -56f), new Vector2(280f, 58f), menu.btn_help);
+        UiFactory.Button(world, panel, "MoreGames", "More games", Centre, new Vector2(150f, -56f), new Vector2(280f, 58f), menu.btn_More_Fun);
+        UiFactory.Button(world, panel, "RateUs", "Rate us", Centre, new Vector2(-150f, -128f), new Vector2(280f, 58f), () =>
         {
             menu.PlaySound();
             menu.rate_Us_Panel?.SetActive(true);
         });
-        UiFactory.Button(world, panel, "RemoveAds", "Remove ads", Centre, new Vector2(150f, -118f), new Vector2(280f, 62f), menu.btn_RemoveAds);
-        UiFactory.Button(world, panel, "Exit", "Exit", Centre, new Vector2(0f, -210f), new Vector2(220f, 58f), menu.btn_Exit, fill: MenuStyle.Danger);
+        UiFactory.Button(world, panel, "RemoveAds", "Remove ads", Centre, new Vector2(150f, -128f), new Vector2(280f, 58f), menu.btn_RemoveAds);
+        UiFactory.Button(world, panel, "Exit", "Exit", Centre, new Vector2(0f, -210f), new Vector2(220f, 56f), menu.btn_Exit, fill: MenuStyle.Danger);
         // The hint sits on its own strip: the site behind it may be bright.
         var strip = UiFactory.Box(world, panel, "KeysHint", new Vector2(1f, 0f), new Vector2(-240f, 30f), new Vector2(460f, 40f), MenuStyle.Backdrop);
         strip.raycastTarget = false;
