@@ -2,6 +2,7 @@ using System.Numerics;
 using SiteWorks.Content.Models;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Animation;
+using SiteWorks.Engine.Cameras;
 using SiteWorks.Engine.Physics;
 using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.Vehicles;
@@ -25,11 +26,17 @@ public static class LevelMachines
 
         var rccCam = ChaseCameras.Build(world, ui.Canvas, loader);
         gm.rcc_Cam = rccCam;
+
+        // After the chase rig, so a bump's shake lies over the pose the rig has just given the camera.
+        rccCam.AddComponent<CameraShake>();
+        var crane = MobileCraneMachine.Build(world, gm, ui);
         return new SharedMachines
         {
             Loader = loader,
             LoaderControls = loader.GetComponent<VehicleControls>()!,
             ChaseCamera = rccCam,
+            MobileCrane = crane,
+            CraneControls = crane.GetComponent<VehicleControls>()!,
         };
     }
 
@@ -50,7 +57,14 @@ public static class LevelMachines
         car.maxSpeed = 9f;
         car.maxReverseSpeed = 4f;
         car.acceleration = 4.5f;
-        car.maxYawRate = 60f;
+        // An articulated loader turns tight: about 4 m radius at walking pace and 6.5 m flat out, so it
+        // turns onto the heap within a length of itself.
+        car.maxYawRate = 90f;
+        car.fullSteerSpeed = 6f;
+        car.topSpeedSteerShare = 0.88f;
+        // Hydrostatic drive: off the pedal it stops within a couple of metres instead of rolling on.
+        car.engineBraking = 6f;
+        car.bumpClip = GameSounds.Bump;
         loader.AddComponent<AudioEngineHum>();
 
         var anim = loader.AddComponent<Animator>();
@@ -65,13 +79,16 @@ public static class LevelMachines
         controls.myAnim = anim;
         loader.AddComponent<PickupFeedback>().progressBar = ui.ProgressBar;
 
-        // The grinder: a trigger filling the bucket; what it swallows goes up to the vehicle controls.
+        // The grinder: a trigger over the bucket's mouth, a little wider than the bucket and reaching a little
+        // ahead of its lip and back to the front of the hull, so whatever the bucket meets (head on, at an
+        // angle, with a corner) is swallowed before the hull can shove it. What it swallows goes up to the
+        // vehicle controls.
         var bucket = WheelLoaderModel.Bucket(loader);
         var grinder = world.CreateObject("Grinder", bucket);
         var trigger = grinder.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Center = new Vector3(0f, 0.2f, 0.45f);
-        trigger.Size = new Vector3(3.0f, 1.6f, 2.0f);
+        trigger.Center = new Vector3(0f, 0.1f, 0.2f);
+        trigger.Size = new Vector3(3.2f, 1.8f, 2.6f);
         grinder.AddComponent<SendMsgToParent>().parentFuncName = "OnFloorGrinder";
 
         loader.SetActive(false);

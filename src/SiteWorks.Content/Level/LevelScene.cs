@@ -114,9 +114,7 @@ public static class LevelScene
         Box(solid, "FenceNorth", new Vector3(0, 1f, 46f), new Vector3(76f, 2f, 0.3f));
         Box(solid, "FenceSouthW", new Vector3(-32f, 1f, -18f), new Vector3(12f, 2f, 0.3f));
         Box(solid, "FenceSouthE", new Vector3(12f, 1f, -18f), new Vector3(52f, 2f, 0.3f));
-        Box(solid, "Huts", new Vector3(-28f, 1.4f, 31f), new Vector3(2.6f, 2.8f, 16.5f));
-        Box(solid, "Containers", new Vector3(30f, 2.6f, 32f), new Vector3(2.6f, 5.2f, 14f));
-        Box(solid, "Frame", new Vector3(8f, 4.5f, 40f), new Vector3(20f, 9f, 8f));
+        foreach (var (name, center, size) in SiteLayout.Solids) Box(solid, name, center, size);
         // The edge of the world, inside the ground's edge, so nothing drives off into the void.
         Box(solid, "EdgeNorth", new Vector3(0, 5f, 440f), new Vector3(880f, 10f, 1f));
         Box(solid, "EdgeSouth", new Vector3(0, 5f, -440f), new Vector3(880f, 10f, 1f));

@@ -25,6 +25,9 @@ public static class LevelUi
         public required SceneObject ProgressBarUi;
         public required Image ProgressBar;
         public required SceneObject DrivingPanel;
+
+        /// <summary>The on-screen controls of a machine worked from buttons (the mobile crane's panel), off until a level shows it.</summary>
+        public required SceneObject ControlsUi;
         public required Text BriefingHint;
         public required Text ObjectiveText;
         public required PiecesCounter PiecesCounter;
@@ -66,8 +69,13 @@ public static class LevelUi
         return fade;
     }
 
-    public static Parts Build(World world, GameManager gm)
+    /// <summary>
+    /// Builds the screen for a controller; <paramref name="replay"/> is what the restart, replay and try-again
+    /// buttons do (the story's replay when left out).
+    /// </summary>
+    public static Parts Build(World world, GameManager gm, Action? replay = null)
     {
+        replay ??= gm.OnReplay;
         var canvas = Canvas(world, "LevelCanvas", 10);
 
         // In-play overlay.
@@ -86,6 +94,8 @@ public static class LevelUi
         var counter = count.SceneObject.AddComponent<PiecesCounter>();
         barRoot.SetActive(false);
         var driving = Rect(world, play, "DrivingPanel", Bottom, new Vector2(0, 110), new Vector2(1280, 220));
+        var controlsUi = Fill(world, play, "cF_Ui");
+        controlsUi.SetActive(false);
         // The way-finding hint: up from the start of play until the machine is where the arrows lead. Low between
         // the pedals, where the eye is on the machine, leaving the view ahead (and its markers) clear.
         var popup = Box(world, play, "HintPopup", Bottom, new Vector2(0, 170), new Vector2(560, 52), MenuStyle.Shade);
@@ -154,7 +164,7 @@ public static class LevelUi
         var (pause, pauseCard) = ModalCard(world, canvas, "pnPause", new Vector2(520, 420));
         Label(world, pauseCard, "Title", "PAUSED", Top, new Vector2(0, -56), new Vector2(460, 60), MenuStyle.HeadingSize, MenuStyle.Body, bold: true);
         Button(world, pauseCard, "ResumeButton", "Resume", Centre, new Vector2(0, 30), new Vector2(300, 66), gm.btn_resume, primary: true);
-        Button(world, pauseCard, "ReplayButton", "Restart level", Centre, new Vector2(0, -50), new Vector2(300, 60), gm.OnReplay);
+        Button(world, pauseCard, "ReplayButton", "Restart level", Centre, new Vector2(0, -50), new Vector2(300, 60), replay);
         Button(world, pauseCard, "MenuButton", "Main menu", Centre, new Vector2(0, -124), new Vector2(300, 60), gm.btn_MainMenu);
         pause.SetActive(false);
 
@@ -167,20 +177,25 @@ public static class LevelUi
         var goodBad = Rect(world, completeCard, "goodBad", Centre, new Vector2(0, 30), new Vector2(620, 130));
         goodBad.AddComponent<DelayedReveal>();
         Label(world, goodBad, "Question", "How did you like this level?", Top, new Vector2(0, -22), new Vector2(600, 40), MenuStyle.BodySize, MenuStyle.Body);
-        Button(world, goodBad, "GoodButton", "Good", Centre, new Vector2(-110, -24), new Vector2(190, 58), () => gm.Good("Good"), primary: true);
+        Button(world, goodBad, "GoodButton", "Good", Centre, new Vector2(-110, -24), new Vector2(190, 58), () => gm.Good("Good"));
         Button(world, goodBad, "BadButton", "Not good", Centre, new Vector2(110, -24), new Vector2(190, 58), gm.Bad);
         var thanks = Rect(world, completeCard, "thankYouImg", Centre, new Vector2(0, 30), new Vector2(620, 130));
         Label(world, thanks, "Thanks", "Thank you for your feedback!", Centre, Vector2.Zero, new Vector2(600, 60), MenuStyle.BodySize, MenuStyle.Good, bold: true);
         thanks.SetActive(false);
         var next = Button(world, completeCard, "NextButton", "Next level", Bottom, new Vector2(0, 150), new Vector2(300, 66), gm.btn_Next, primary: true);
-        Button(world, completeCard, "ReplayButton", "Replay", Bottom, new Vector2(-120, 62), new Vector2(220, 58), gm.OnReplay);
+        Button(world, completeCard, "ReplayButton", "Replay", Bottom, new Vector2(-120, 62), new Vector2(220, 58), replay);
         Button(world, completeCard, "MenuButton", "Main menu", Bottom, new Vector2(120, 62), new Vector2(220, 58), gm.btn_MainMenu);
+        // After the last level there is no next one: the panel says the story is done where the button was.
+        var storyDone = Label(world, completeCard, "AllLevelsDone", "All seven levels are done. Well built!", Bottom, new Vector2(0, 150),
+            new Vector2(620, 60), MenuStyle.BodySize + 2, MenuStyle.Good, bold: true);
+        storyDone.SceneObject.SetActive(false);
+        complete.AddComponent<Level7.StoryDoneLine>().line = storyDone.SceneObject;
         complete.SetActive(false);
 
         // Game over.
         var (over, overCard) = ModalCard(world, canvas, "pnGameOver", new Vector2(560, 360));
         Label(world, overCard, "Title", "GAME OVER", Top, new Vector2(0, -60), new Vector2(500, 64), MenuStyle.HeadingSize + 4, MenuStyle.Danger, bold: true);
-        Button(world, overCard, "ReplayButton", "Try again", Centre, new Vector2(0, -10), new Vector2(300, 66), gm.OnReplay, primary: true);
+        Button(world, overCard, "ReplayButton", "Try again", Centre, new Vector2(0, -10), new Vector2(300, 66), replay, primary: true);
         Button(world, overCard, "MenuButton", "Main menu", Centre, new Vector2(0, -90), new Vector2(300, 60), gm.btn_MainMenu);
         over.SetActive(false);
 
@@ -208,6 +223,7 @@ public static class LevelUi
         gm.pnGameOver = over;
         gm.bg_Black = black;
         gm.gamePlay_Ui = play;
+        gm.cF_Ui = controlsUi;
 
         return new Parts
         {
@@ -216,6 +232,7 @@ public static class LevelUi
             ProgressBarUi = barRoot,
             ProgressBar = bar,
             DrivingPanel = driving,
+            ControlsUi = controlsUi,
             BriefingHint = hint,
             ObjectiveText = objective,
             PiecesCounter = counter,

@@ -9,7 +9,8 @@ namespace SiteWorks.Content.Level;
 
 /// <summary>
 /// A chime, a flash of the progress bar and a "+1" popping up at the bucket each time the grinder swallows a
-/// piece, so every counted step is felt. It hears the same message the vehicle controls count.
+/// piece or a crane sets a load down, so every counted step is felt. It hears the same messages the vehicle
+/// controls count.
 /// </summary>
 public sealed class PickupFeedback : Component
 {
@@ -21,11 +22,16 @@ public sealed class PickupFeedback : Component
     private AudioSource? source;
     private Tween? flash;
 
-    public void OnFloorGrinder(SceneObject piece)
+    public void OnFloorGrinder(SceneObject piece) => Counted(piece.Transform.Position);
+
+    /// <summary>A crane's load set down on its placing position counts the same way.</summary>
+    public void OnPlacingPosition(SceneObject load) => Counted(load.Transform.Position);
+
+    private void Counted(Vector3 at)
     {
         source ??= SceneObject.AddComponent<AudioSource>();
         source.PlayOneShot(GameSounds.Chime, 0.7f);
-        ShowPopup(piece.Transform.Position);
+        ShowPopup(at);
         if (progressBar == null) return;
         var bar = progressBar.Transform;
         bar.LocalScale = new Vector3(1.08f, 1.3f, 1f);

@@ -22,8 +22,9 @@ public static class LoadingScene
         int level = LevelTable.Clamp(Preferences.Instance.Level);
         UiFactory.Label(world, visual, "Level", "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture),
             new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(900f, 70f), MenuStyle.HeadingSize + 8, MenuStyle.Title, bold: true);
-        UiFactory.Label(world, visual, "Job", LevelTable.Levels[level - 1].Job, new Vector2(0.5f, 0.5f), new Vector2(0f, 85f),
-            new Vector2(980f, 60f), MenuStyle.BodySize, MenuStyle.Body);
+        // Narrow enough to keep clear of the native ad the manager shows top right.
+        UiFactory.Label(world, visual, "Job", LevelTable.Levels[level - 1].Job, new Vector2(0.5f, 0.5f), new Vector2(0f, 75f),
+            new Vector2(560f, 80f), MenuStyle.BodySize, MenuStyle.Body);
 
         var track = UiFactory.Box(world, visual, "BarTrack", new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(700f, 28f), MenuStyle.Secondary, 14f);
         track.raycastTarget = false;

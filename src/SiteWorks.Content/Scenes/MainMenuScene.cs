@@ -6,6 +6,7 @@ using SiteWorks.Content.Level.Table;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.UI;
+using SiteWorks.Game.Ads;
 using SiteWorks.Game.Frontend;
 
 namespace SiteWorks.Content.Scenes;
@@ -36,6 +37,7 @@ public static class MainMenuScene
         var mainPanel = BuildMainPanel(world, canvas, menu);
         var help = BuildHelp(world, canvas, menu);
         var levels = BuildLevelSelection(world, canvas, mainPanel);
+        var yard = Yard.YardList.Build(world, canvas, mainPanel, SolidPanel);
         var rate = BuildRateUs(world, canvas, menu);
         var exit = BuildExit(world, canvas, menu);
         var prompt = BuildProfilePrompt(world, canvas, mainPanel);
@@ -51,6 +53,7 @@ public static class MainMenuScene
         mainPanel.SetActive(false);
         help.SetActive(false);
         levels.SetActive(false);
+        yard.SetActive(false);
         exit.SetActive(false);
     }
 
@@ -88,23 +91,63 @@ public static class MainMenuScene
         var band = UiFactory.Rect(world, panel, "HazardBand", Centre, new Vector2(0f, 168f), new Vector2(520f, 16f));
         band.AddComponent<RawImage>().texture = UiTextures.HazardStripes;
 
-        UiFactory.Button(world, panel, "Play", "PLAY", Centre, new Vector2(0f, 80f), new Vector2(380f, 80f), menu.btn_Play, primary: true)
+        UiFactory.Button(world, panel, "Play", "PLAY", Centre, new Vector2(0f, 100f), new Vector2(380f, 80f), menu.btn_Play, primary: true)
             .SceneObject.GetComponentInChildren<Text>()!.fontSize = MenuStyle.HeadingSize;
-        UiFactory.Button(world, panel, "Help", "Help", Centre, new Vector2(-150f, -40f), new Vector2(280f, 62f), menu.btn_help);
-        UiFactory.Button(world, panel, "MoreGames", "More games", Centre, new Vector2(150f, -40f), new Vector2(280f, 62f), menu.btn_More_Fun);
-        UiFactory.Button(world, panel, "RateUs", "Rate us", Centre, new Vector2(-150f, -118f), new Vector2(280f, 62f), () =>
+        // The yard's list is built with the other panels; its opener is bound once the list exists.
+        UiFactory.Button(world, panel, "FreePlay", "Free play", Centre, new Vector2(0f, 20f), new Vector2(300f, 60f), null);
+        UiFactory.Button(world, panel, "Help", "Help", Centre, new Vector2(-150f, -56f), new Vector2(280f, 58f), menu.btn_help);
+        UiFactory.Button(world, panel, "MoreGames", "More games", Centre, new Vector2(150f, -56f), new Vector2(280f, 58f), menu.btn_More_Fun);
+        UiFactory.Button(world, panel, "RateUs", "Rate us", Centre, new Vector2(-150f, -128f), new Vector2(280f, 58f), () =>
         {
             menu.PlaySound();
             menu.rate_Us_Panel?.SetActive(true);
         });
-        UiFactory.Button(world, panel, "RemoveAds", "Remove ads", Centre, new Vector2(150f, -118f), new Vector2(280f, 62f), menu.btn_RemoveAds);
-        UiFactory.Button(world, panel, "Exit", "Exit", Centre, new Vector2(0f, -210f), new Vector2(220f, 58f), menu.btn_Exit, fill: MenuStyle.Danger);
+        UiFactory.Button(world, panel, "RemoveAds", "Remove ads", Centre, new Vector2(150f, -128f), new Vector2(280f, 58f), menu.btn_RemoveAds);
+        UiFactory.Button(world, panel, "Exit", "Exit", Centre, new Vector2(0f, -210f), new Vector2(220f, 56f), menu.btn_Exit, fill: MenuStyle.Danger);
         // The hint sits on its own strip: the site behind it may be bright.
         var strip = UiFactory.Box(world, panel, "KeysHint", new Vector2(1f, 0f), new Vector2(-240f, 30f), new Vector2(460f, 40f), MenuStyle.Backdrop);
         strip.raycastTarget = false;
         UiFactory.Label(world, strip.SceneObject, "Version", "Keys 7 8 9 0 change the game speed", Centre, Vector2.Zero,
             new Vector2(430f, 30f), MenuStyle.SmallSize, MenuStyle.Muted);
+        BuildPromoIcon(world, panel);
+        BuildSponsored(world, panel);
         return panel;
+    }
+
+    /// <summary>
+    /// One of the maker's other games, top right beside the card: hidden until its icon has arrived from the
+    /// maker's server, then a tap opens its store page.
+    /// </summary>
+    private static void BuildPromoIcon(World world, SceneObject panel)
+    {
+        var icon = UiFactory.Box(world, panel, "PromoIcon", UiFactory.TopRight, new Vector2(-100f, -105f), new Vector2(150f, 180f), MenuStyle.Backdrop, 14f);
+        var group = icon.SceneObject.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        group.blocksRaycasts = false;
+        var promo = icon.SceneObject.AddComponent<PromoIcon2>();
+        icon.SceneObject.AddComponent<Button>().onClick.AddListener(promo.goPromoGame);
+        var picture = UiFactory.Rect(world, icon.SceneObject, "Picture", new Vector2(0.5f, 1f), new Vector2(0f, -73f), new Vector2(130f, 130f));
+        var raw = picture.AddComponent<RawImage>();
+        raw.raycastTarget = false;
+        promo.promoImage = raw;
+        UiFactory.Label(world, icon.SceneObject, "Label", "Try it", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(140f, 30f),
+            MenuStyle.SmallSize, MenuStyle.Title, bold: true);
+    }
+
+    /// <summary>A custom native ad, bottom left beside the card; a tap on it is a click on its main picture.</summary>
+    private static void BuildSponsored(World world, SceneObject panel)
+    {
+        var card = UiFactory.Box(world, panel, "Sponsored", new Vector2(0f, 0f), new Vector2(150f, 120f), new Vector2(260f, 190f), MenuStyle.Backdrop, 12f);
+        var native = card.SceneObject.AddComponent<AdMobNativeAdvance>();
+        card.SceneObject.AddComponent<Button>().onClick.AddListener(native.AdClicked);
+        var picture = UiFactory.Rect(world, card.SceneObject, "Picture", new Vector2(0.5f, 1f), new Vector2(0f, -72f), new Vector2(244f, 128f));
+        var raw = picture.AddComponent<RawImage>();
+        // Until an ad arrives the card shows a plain panel.
+        raw.texture = Texture.Solid(4, 4, MenuStyle.Secondary);
+        raw.raycastTarget = false;
+        native.imgMain = raw;
+        UiFactory.Label(world, card.SceneObject, "Label", "Sponsored", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(240f, 30f),
+            MenuStyle.SmallSize, MenuStyle.Muted);
     }
 
     private static SceneObject BuildHelp(World world, SceneObject canvas, MainMenuUI menu)
@@ -120,6 +163,15 @@ public static class MainMenuScene
             "Esc: pause     Mouse: use the on-screen controls",
             Centre, new Vector2(0f, 10f), new Vector2(800f, 230f), MenuStyle.BodySize, MenuStyle.Body, alignment: TextAnchor.UpperLeft);
         UiFactory.Button(world, box, "Back", "Back", Centre, new Vector2(0f, -165f), new Vector2(220f, 60f), menu.btn_help_Back, primary: true);
+        if (world.Platform.IsDebugBuild)
+        {
+            // Development builds: try the cross promotion from here.
+            var test = root.AddComponent<TestPromo>();
+            UiFactory.Button(world, box, "ShowPromo", "Show promo", Centre, new Vector2(-330f, -165f), new Vector2(190f, 44f), test.btnKorvoShowAds)
+                .SceneObject.GetComponentInChildren<Text>()!.fontSize = MenuStyle.SmallSize;
+            UiFactory.Button(world, box, "NextPromo", "Next promo", Centre, new Vector2(330f, -165f), new Vector2(190f, 44f), test.btnKorvoRequestAds)
+                .SceneObject.GetComponentInChildren<Text>()!.fontSize = MenuStyle.SmallSize;
+        }
         return root;
     }
 
@@ -225,6 +277,16 @@ public static class MainMenuScene
         UiFactory.Label(world, lockMark, "Why", level > 1 ? "Finish level " + (level - 1).ToString(CultureInfo.InvariantCulture) + " to unlock" : "Locked",
             new Vector2(0.5f, 0f), new Vector2(0f, -28f), new Vector2(460f, 34f), MenuStyle.SmallSize, MenuStyle.Body);
         lockMark.SetActive(false);
+
+        // A finished level says so in its top corner.
+        var done = UiFactory.Box(world, o, "Done", new Vector2(1f, 1f), new Vector2(-92f, -70f), new Vector2(150f, 40f), MenuStyle.Good, 20f);
+        done.raycastTarget = false;
+        UiFactory.Label(world, done.SceneObject, "Text", "COMPLETED", Centre, Vector2.Zero, new Vector2(150f, 40f), MenuStyle.SmallSize - 2,
+            MenuStyle.PrimaryText, bold: true).raycastTarget = false;
+        var badge = o.AddComponent<LevelDoneBadge>();
+        badge.level = level;
+        badge.badge = done.SceneObject;
+        done.SceneObject.SetActive(false);
         return card;
     }
 

@@ -2,14 +2,13 @@ using System.Numerics;
 using SiteWorks.Content.Ui;
 using SiteWorks.Engine;
 using SiteWorks.Engine.UI;
-using SiteWorks.Game.Ads;
 using SiteWorks.Game.Frontend;
 
 namespace SiteWorks.Content.Scenes;
 
 /// <summary>
 /// Build index 0: the splash (title, hazard band; the platform's spinner turns over it) and the objects that
-/// live for the whole run: the ad manager, the development keys, the never-sleep keeper.
+/// live for the whole run: the ad manager and the server ad settings, the development keys, the never-sleep keeper.
 /// </summary>
 public static class StartScene
 {
@@ -38,10 +37,8 @@ public static class StartScene
 
     private static void BuildPersistentObjects(World world)
     {
-        // The ad manager keeps its first copy itself; the copies a later visit brings destroy themselves.
-        var ads = world.CreateObject("KorvoSdk");
-        var sdk = ads.AddComponent<KorvoSdk>();
-        sdk.gpMoreFunURL = "https://play.google.com/store/apps/developer?id=Korvo+Games";
+        // The ad manager and the server settings keep their first copies; later visits' copies destroy themselves.
+        AdsSetup.Build(world);
 
         // Development keys act in every scene, so they ride on the persistent object.
         var keep = world.CreateObject("GameServices");

@@ -11,13 +11,13 @@ public sealed class FrameStats
     private readonly List<double> milliseconds;
     private readonly int warmUpFrames;
     private long frameStart;
-    private long allocatedAfterWarmUp = -1;
+    private long allocatedInMeasuredFrames;
     private long allocatedAtEnd;
     private long allocatedAtFrameStart;
     private int allocatingFrames;
     private int frames;
-    private int collectionsAfterWarmUp = -1;
-    private int collectionsAtEnd;
+    private int collectionsAtFrameStart;
+    private int collectionsInMeasuredFrames;
 
     public FrameStats(int expectedFrames = 4096, int warmUpFrames = 30)
     {
@@ -30,11 +30,7 @@ public sealed class FrameStats
     public void BeginFrame()
     {
         allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
-        if (frames == warmUpFrames)
-        {
-            allocatedAfterWarmUp = allocatedAtFrameStart;
-            collectionsAfterWarmUp = GC.CollectionCount(0);
-        }
+        collectionsAtFrameStart = GC.CollectionCount(0);
         frameStart = Stopwatch.GetTimestamp();
     }
 
@@ -43,9 +39,15 @@ public sealed class FrameStats
         double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
         if (frames >= warmUpFrames) milliseconds.Add(ms);
         allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
-        collectionsAtEnd = GC.CollectionCount(0);
-        // One-off work (a scene load, a new tween) allocates in a few frames; steady play in none.
-        if (frames >= warmUpFrames && allocatedAtEnd != allocatedAtFrameStart) allocatingFrames++;
+        // One-off work (a scene load, a new tween) allocates in a few frames; steady play in none. Only what the
+        // measured frames themselves allocate and collect counts, so frames timed apart (the promotion bench)
+        // add up right.
+        if (frames >= warmUpFrames)
+        {
+            allocatedInMeasuredFrames += allocatedAtEnd - allocatedAtFrameStart;
+            collectionsInMeasuredFrames += GC.CollectionCount(0) - collectionsAtFrameStart;
+            if (allocatedAtEnd != allocatedAtFrameStart) allocatingFrames++;
+        }
         frames++;
     }
 
@@ -53,7 +55,7 @@ public sealed class FrameStats
     public int AllocatingFrames => allocatingFrames;
 
     /// <summary>Garbage collections (of any generation, each starts with the youngest) after warm-up.</summary>
-    public int Collections => collectionsAfterWarmUp < 0 ? 0 : collectionsAtEnd - collectionsAfterWarmUp;
+    public int Collections => collectionsInMeasuredFrames;
 
     /// <summary>Median, 95th and 99th percentile and worst frame in ms, and bytes allocated per frame after warm-up.</summary>
     public (double Median, double P95, double P99, double Max, double BytesPerFrame, int Measured) Summarize()
@@ -61,7 +63,7 @@ public sealed class FrameStats
         if (milliseconds.Count == 0) return (0, 0, 0, 0, 0, 0);
         var sorted = milliseconds.ToArray();
         Array.Sort(sorted);
-        double bytes = allocatedAfterWarmUp < 0 ? 0 : (double)(allocatedAtEnd - allocatedAfterWarmUp) / sorted.Length;
+        double bytes = (double)allocatedInMeasuredFrames / sorted.Length;
         return (Percentile(sorted, 0.5), Percentile(sorted, 0.95), Percentile(sorted, 0.99), sorted[^1], bytes, sorted.Length);
     }
 

@@ -1,4 +1,5 @@
 using SiteWorks.Content;
+using SiteWorks.AdServer;
 using SiteWorks.Desktop.Launch;
 using SiteWorks.Desktop.TestScenes;
 using SiteWorks.Engine;
@@ -15,6 +16,7 @@ namespace SiteWorks.Desktop.Host;
 internal sealed class GameSession : IDisposable
 {
     private readonly FileLogSink? fileLog;
+    private AdServerHost? adServer;
 
     private GameSession(LaunchOptions options, string dataDir, World world, FileLogSink? fileLog, string? startScene, bool hasContent)
     {
@@ -65,7 +67,10 @@ internal sealed class GameSession : IDisposable
         // cannot be written is reported once in the log and play goes on without it.
         world.Analytics = new JsonLinesAnalytics(Path.Combine(dataDir, AnalyticsFileName), reportFailure: world.Log.LogWarning);
 
+        var adServer = ConnectAds(options, world);
+
         world.Launch.Level = options.Level;
+        world.Launch.Yard = options.Yard;
         world.Launch.Autoplay = options.Autoplay;
         world.Launch.Headless = options.Headless;
 
@@ -84,10 +89,58 @@ internal sealed class GameSession : IDisposable
         {
             error.WriteLine($"siteworks: there is no scene named '{start}'. Scenes: {string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal))}.");
             fileLog?.Dispose();
+            StopAdServer(adServer, world);
             return null;
         }
         world.Log.Log($"SiteWorks starting: data folder {dataDir}, start scene {start ?? "0"}{(options.Headless ? ", headless" : "")}");
-        return new GameSession(options, dataDir, world, fileLog, start, hasContent);
+        return new GameSession(options, dataDir, world, fileLog, start, hasContent) { adServer = adServer };
+    }
+
+    /// <summary>The embedded ad server's address while it runs.</summary>
+    public string? AdServerAddress => adServer?.BaseUrl;
+
+    /// <summary>
+    /// Where the ads layer finds the maker's server: <c>--offline</c> none at all (every download fails, ads stay
+    /// off), <c>--ad-server</c> the one named, otherwise one started here in the game's process on a free
+    /// loopback port. Set before any scene is built: the ad components take their document addresses from it.
+    /// </summary>
+    private static AdServerHost? ConnectAds(LaunchOptions options, World world)
+    {
+        if (options.Offline)
+        {
+            world.Http.Offline = true;
+            world.Log.Log("Ads: offline, no ad server; ads stay off for this run.");
+            return null;
+        }
+        if (options.AdServer != null)
+        {
+            world.Ads.ServerAddress = options.AdServer.TrimEnd('/');
+            world.Log.Log($"Ads: ad server {world.Ads.ServerAddress}");
+            return null;
+        }
+        try
+        {
+            var host = AdServerHost.StartAsync(new AdServerOptions()).GetAwaiter().GetResult();
+            world.Ads.ServerAddress = host.BaseUrl;
+            world.Log.Log($"Ads: embedded ad server at {host.BaseUrl}");
+            return host;
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Net.Sockets.SocketException)
+        {
+            world.Log.LogWarning($"Ads: the embedded ad server could not start ({e.Message}); ads stay off for this run.");
+            world.Http.Offline = true;
+            return null;
+        }
+    }
+
+    private static void StopAdServer(AdServerHost? host, World world)
+    {
+        if (host == null) return;
+        try { host.DisposeAsync().AsTask().GetAwaiter().GetResult(); }
+        catch (Exception e) when (e is IOException or InvalidOperationException or OperationCanceledException or ObjectDisposedException)
+        {
+            world.Log.LogWarning($"Ads: the embedded ad server did not stop cleanly ({e.Message}).");
+        }
     }
 
     /// <summary>
@@ -119,6 +172,8 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        StopAdServer(adServer, World);
+        adServer = null;
         try { World.Settings.Flush(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { World.Log.LogError($"Settings could not be saved: {e.Message}"); }
         if (fileLog != null)

@@ -92,6 +92,7 @@ internal static class WindowLoop
         using var ui = new UiPainter(regular, bold);
         var overlay = new FrameOverlay();
         var stats = new FrameStats(o.Frames ?? 4096);
+        var promotionBench = o.Bench && session.HasContent ? new PromotionBench(o.Frames ?? 4096) : null;
         var pointerScript = new PointerScript(o.ScriptClicks, o.ScriptDrags);
         var shots = o.ScreenshotsAt;
         int nextShot = 0;
@@ -122,6 +123,7 @@ internal static class WindowLoop
                 // Under --autoplay the scripted player has the pointer (it drags cards): the real mouse would let go of them.
                 RaylibInput.Poll(world, readPointer: !pointerScript.Owns(frame) && !o.Autoplay);
                 pointerScript.Apply(world, frame);
+                promotionBench?.BeginFrame(world, frame);
                 world.Step(frame == 0 ? 0f : dt);
 
                 Raylib.BeginDrawing();
@@ -139,6 +141,7 @@ internal static class WindowLoop
                 }
                 if (lastFrame && o.ScreenshotPath != null) Screenshot.Save(o.ScreenshotPath, world.Log.Log);
                 Raylib.EndDrawing();
+                promotionBench?.EndFrame();
                 stats.EndFrame();
                 frame++;
                 if (lastFrame) break;
@@ -148,6 +151,7 @@ internal static class WindowLoop
         {
             Console.WriteLine(stats.Report($"window {session.StartScene ?? "game"} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
             Console.WriteLine($"bench draws: {renderer.DrawCalls} per frame, {renderer.Culled} culled, {renderer.MeshUploads} mesh uploads");
+            if (promotionBench != null) foreach (var line in promotionBench.Report("window")) Console.WriteLine(line);
         }
         world.Log.Log($"Ran {frame} frames");
         return 0;

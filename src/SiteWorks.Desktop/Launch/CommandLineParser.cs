@@ -1,5 +1,6 @@
 using System.CommandLine;
 using SiteWorks.Content.Level.Table;
+using SiteWorks.Content.Yard;
 
 namespace SiteWorks.Desktop.Launch;
 
@@ -15,6 +16,7 @@ public static class CommandLineParser
     public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
         var level = new Option<int?>("--level") { Description = $"Start straight into level N (1-{LevelTable.Count})." };
+        var yard = new Option<string?>("--yard") { Description = $"Start straight into a challenge of the free-play yard ({YardTable.Keys})." };
         var headless = new Option<bool>("--headless") { Description = "No window: fixed 60 Hz steps as fast as the machine goes." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the scripted driver play the level." };
         var frames = new Option<int?>("--frames") { Description = "Quit after N frames." };
@@ -36,11 +38,13 @@ public static class CommandLineParser
         var scriptDrag = new Option<string[]>("--script-drag") { Description = "Drag the pointer from X1,Y1 to X2,Y2 (reference units, y from the top), pressing on frame F, moving for 30 frames, holding 15 and releasing: X1,Y1,X2,Y2,F. Repeatable." };
         var screenshotAt = new Option<string[]>("--screenshot-at") { Description = "Save the picture of frame F as a PNG at PATH: F:PATH. Repeatable." };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Advance the game 1/60 s per window frame whatever the real time, for repeatable scripted runs." };
+        var adServer = new Option<string?>("--ad-server") { Description = "Use the maker's ad server at this http or https address instead of the one built in." };
+        var offline = new Option<bool>("--offline") { Description = "No network and no ad server: ads stay off for the run." };
 
         var root = new RootCommand("SiteWorks: a 3D construction-site game.")
         {
-            level, headless, autoplay, frames, seconds, screenshot, bench, benchScene, benchRaw, scene, dataDir,
-            logConsole, fullscreen, width, height, mute, noVsync, scriptClick, scriptClicks, scriptDrag, screenshotAt, fixedStep,
+            level, yard, headless, autoplay, frames, seconds, screenshot, bench, benchScene, benchRaw, scene, dataDir,
+            logConsole, fullscreen, width, height, mute, noVsync, scriptClick, scriptClicks, scriptDrag, screenshotAt, fixedStep, adServer, offline,
         };
 
         var result = root.Parse(args);
@@ -61,6 +65,7 @@ public static class CommandLineParser
         var options = new LaunchOptions
         {
             Level = result.GetValue(level),
+            Yard = result.GetValue(yard),
             Headless = result.GetValue(headless),
             Autoplay = result.GetValue(autoplay),
             Frames = result.GetValue(frames),
@@ -78,6 +83,8 @@ public static class CommandLineParser
             Mute = result.GetValue(mute),
             NoVsync = result.GetValue(noVsync),
             FixedStep = result.GetValue(fixedStep),
+            AdServer = result.GetValue(adServer),
+            Offline = result.GetValue(offline),
         };
 
         var clicks = new List<ScriptedClick>();
@@ -135,6 +142,10 @@ public static class CommandLineParser
         return problem != null ? Fail(error, problem) : (options, 0);
     }
 
+    private static bool IsServerAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && uri.Host.Length > 0 && string.IsNullOrEmpty(uri.Query) && string.IsNullOrEmpty(uri.Fragment);
+
     private static (LaunchOptions?, int) Fail(TextWriter error, string problem)
     {
         error.WriteLine($"siteworks: {problem}");
@@ -145,6 +156,8 @@ public static class CommandLineParser
     private static string? Check(LaunchOptions o)
     {
         if (o.Level is { } n && (n < 1 || n > LevelTable.Count)) return $"--level must be between 1 and {LevelTable.Count} (got {o.Level}).";
+        if (o.Yard != null && YardTable.Find(o.Yard) == null) return $"--yard must name a challenge of the yard: {YardTable.Keys} (got '{o.Yard}').";
+        if (o.Yard != null && o.Level != null) return "--level and --yard each start a game of their own: give one of them.";
         if (o.Frames is <= 0) return $"--frames must be a positive number (got {o.Frames}).";
         if (o.Seconds is { } s && (!double.IsFinite(s) || s <= 0)) return $"--seconds must be a positive number (got {s}).";
         if (o.Width is < 320 or > 16384) return $"--width must be between 320 and 16384 (got {o.Width}).";
@@ -153,6 +166,8 @@ public static class CommandLineParser
         if (o.ScreenshotPath != null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return $"--screenshot must name a .png file (got '{o.ScreenshotPath}').";
         if (o.Headless && o.BenchRaw) return "--bench-raw draws with Raylib and needs a window; drop --headless.";
+        if (o.AdServer != null && o.Offline) return "--ad-server and --offline contradict each other; choose one.";
+        if (o.AdServer != null && !IsServerAddress(o.AdServer)) return $"--ad-server wants an http or https address such as http://127.0.0.1:5180 (got '{o.AdServer}').";
         return null;
     }
 }

@@ -4,6 +4,10 @@ namespace SiteWorks.Desktop.Launch;
 public sealed record LaunchOptions
 {
     public int? Level { get; init; }
+
+    /// <summary>A challenge of the free-play yard to start straight into, by its short name.</summary>
+    public string? Yard { get; init; }
+
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
     public int? Frames { get; init; }
@@ -32,6 +36,12 @@ public sealed record LaunchOptions
 
     /// <summary>Each window frame advances the game by exactly 1/60 s whatever the clock says, so a scripted run repeats exactly.</summary>
     public bool FixedStep { get; init; }
+
+    /// <summary>The maker's ad server to use instead of the embedded one (an http or https address).</summary>
+    public string? AdServer { get; init; }
+
+    /// <summary>No network for the run: no server is started and every download fails, so ads stay off.</summary>
+    public bool Offline { get; init; }
 
     /// <summary>Seconds of game time a headless run simulates per frame.</summary>
     public const double HeadlessFrameSeconds = 1.0 / 60.0;

@@ -2,7 +2,7 @@ namespace SiteWorks.Engine.Audio;
 
 /// <summary>
 /// Sounds made from a few lines of arithmetic at start-up, so the game ships no recordings: a UI click, a
-/// beep, a diesel engine's hum and a short music loop.
+/// beep, a diesel engine's hum, a bump and a short music loop.
 /// </summary>
 public static class AudioSynth
 {
@@ -32,6 +32,28 @@ public static class AudioSynth
         {
             float env = edge == 0 ? 1f : Math.Min(1f, Math.Min(i, n - 1 - i) / (float)edge);
             s[i] = 0.5f * env * MathF.Sin(MathF.Tau * frequency * i / SampleRate);
+        }
+        return new AudioClip(name, s, SampleRate);
+    }
+
+    /// <summary>
+    /// A heavy thud of steel on something solid: a low knock falling in pitch under a short burst of rattle.
+    /// </summary>
+    public static AudioClip Thud(string name = "thud")
+    {
+        var s = new float[SampleRate * 280 / 1000];
+        var rng = new Random(11);
+        float phase = 0f, rattle = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / SampleRate;
+            // The knock drops from 110 Hz to about 45 Hz as the blow dies away.
+            phase += MathF.Tau * (45f + 65f * MathF.Exp(-t * 18f)) / SampleRate;
+            float knock = MathF.Exp(-t * 14f) * MathF.Sin(phase);
+            // Rattle: noise, smoothed so it reads as metal on earth rather than a hiss.
+            rattle += 0.35f * (((float)rng.NextDouble() * 2f - 1f) - rattle);
+            float attack = Math.Min(1f, i / (SampleRate * 0.002f));
+            s[i] = attack * (0.75f * knock + 0.35f * MathF.Exp(-t * 40f) * rattle);
         }
         return new AudioClip(name, s, SampleRate);
     }

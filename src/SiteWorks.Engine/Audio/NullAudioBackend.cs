@@ -1,14 +1,19 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace SiteWorks.Engine.Audio;
 
 /// <summary>
 /// Plays nothing but keeps time like a device: a voice plays for its clip's length (forever when looped),
-/// and stands still while paused. Tests read <see cref="Started"/> to see what was played.
+/// and stands still while paused. Tests read <see cref="Started"/> to see what was played. Playing a sound
+/// allocates nothing (voices are values, the list of names has room for a session's sounds up front), so a
+/// frame that plays one still counts as allocation-free.
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> finished = new();
-    private readonly List<string> started = new();
+    private readonly List<string> started = new(256);
     private int nextVoice;
     private bool paused;
 
@@ -24,7 +29,7 @@ public sealed class NullAudioBackend : IAudioBackend
     public int Play(AudioClip clip, float volume, bool loop)
     {
         int id = ++nextVoice;
-        voices[id] = new Voice(clip.Length, loop) { Volume = volume };
+        voices[id] = new Voice { Remaining = clip.Length, Loop = loop, Volume = volume };
         started.Add(clip.Name);
         return id;
     }
@@ -35,7 +40,8 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void SetVolume(int voice, float volume)
     {
-        if (voices.TryGetValue(voice, out var v)) v.Volume = volume;
+        ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(voices, voice);
+        if (!Unsafe.IsNullRef(ref v)) v.Volume = volume;
     }
 
     public float VolumeOf(int voice) => voices.TryGetValue(voice, out var v) ? v.Volume : 0f;
@@ -47,8 +53,9 @@ public sealed class NullAudioBackend : IAudioBackend
     public void Update(float unscaledDeltaSeconds)
     {
         if (paused || voices.Count == 0) return;
-        foreach (var (id, v) in voices)
+        foreach (var id in voices.Keys)
         {
+            ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(voices, id);
             if (v.Loop) continue;
             v.Remaining -= unscaledDeltaSeconds;
             if (v.Remaining <= 0f) finished.Add(id);
@@ -57,10 +64,10 @@ public sealed class NullAudioBackend : IAudioBackend
         finished.Clear();
     }
 
-    private sealed class Voice(float length, bool loop)
+    private struct Voice
     {
-        public float Remaining = length;
-        public readonly bool Loop = loop;
+        public float Remaining;
+        public bool Loop;
         public float Volume;
     }
 }

@@ -30,6 +30,7 @@ public sealed partial class PhysicsSystem : IPhysicsPhase, IObjectRemoval, IDisp
     private readonly Dictionary<Arbiter, long> arbiterPairs = new(ReferenceEqualityComparer.Instance);
     private readonly List<(ColliderShape A, ColliderShape B)> triggerHits = new();
     private readonly List<ContactEvent> events = new();
+    private readonly Stack<Collision> spareCollisions = new(32);
 
     private readonly List<long> scratchKeys = new();
     private readonly List<IDynamicTreeProxy> scratchProxies = new();
@@ -532,8 +533,8 @@ public sealed partial class PhysicsSystem : IPhysicsPhase, IObjectRemoval, IDisp
         Vector3 point = (Vector3)arbiter.Body1.Position + (Vector3)contact.RelativePosition1;
         Vector3 va = arbiter.Body1.Velocity, vb = arbiter.Body2.Velocity;
         Queue(ContactKind.CollisionEnter, p.A, p.B,
-            new Collision(p.B, point, -normal, va - vb),
-            new Collision(p.A, point, normal, vb - va));
+            RentCollision(p.B, point, -normal, va - vb),
+            RentCollision(p.A, point, normal, vb - va));
     }
 
     private void OnEndCollide(Arbiter arbiter)
@@ -596,8 +597,16 @@ public sealed partial class PhysicsSystem : IPhysicsPhase, IObjectRemoval, IDisp
         var va = a.AttachedRigidbody?.Velocity ?? Vector3.Zero;
         var vb = b.AttachedRigidbody?.Velocity ?? Vector3.Zero;
         Queue(ContactKind.CollisionExit, a, b,
-            new Collision(b, Vector3.Zero, Vector3.Zero, va - vb),
-            new Collision(a, Vector3.Zero, Vector3.Zero, vb - va));
+            RentCollision(b, Vector3.Zero, Vector3.Zero, va - vb),
+            RentCollision(a, Vector3.Zero, Vector3.Zero, vb - va));
+    }
+
+    // Contact details are reused once delivered, so touching and leaving things allocates nothing.
+    private Collision RentCollision(Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        if (!spareCollisions.TryPop(out var c)) return new Collision(other, point, normal, relativeVelocity);
+        c.Set(other, point, normal, relativeVelocity);
+        return c;
     }
 
     private void Queue(ContactKind kind, Collider a, Collider b, Collision? forA, Collision? forB) =>
@@ -618,6 +627,11 @@ public sealed partial class PhysicsSystem : IPhysicsPhase, IObjectRemoval, IDisp
                 var e = events[i];
                 DeliverSide(e.Kind, e.A, e.BodyObjectA, e.B, e.ForA);
                 DeliverSide(e.Kind, e.B, e.BodyObjectB, e.A, e.ForB);
+            }
+            for (int i = 0; i < events.Count; i++)
+            {
+                if (events[i].ForA is { } a) spareCollisions.Push(a);
+                if (events[i].ForB is { } b) spareCollisions.Push(b);
             }
             events.Clear();
         }

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using SiteWorks.Engine.Analytics;
+using SiteWorks.Engine.Http;
 using SiteWorks.Engine.Input;
 using SiteWorks.Engine.Platform;
 using SiteWorks.Engine.Settings;
@@ -22,6 +24,8 @@ public sealed class Simulation
         World.Platform.UrlOpener = UrlOpener;
         Analytics = new MemoryAnalytics();
         World.Analytics = Analytics;
+        Http = new CannedHttp();
+        World.Http.Transport = Http;
         World.MakeCurrent();
         Created?.Invoke(this);
     }
@@ -39,6 +43,12 @@ public sealed class Simulation
 
     /// <summary>The in-memory analytics: custom events sent, in order.</summary>
     public MemoryAnalytics Analytics { get; }
+
+    /// <summary>
+    /// The canned network: <c>Http.Respond(url, status, body)</c>; unanswered addresses fail as offline. A test
+    /// that talks to a real server on loopback sets <c>World.Http.Transport</c> to the real one instead.
+    /// </summary>
+    public CannedHttp Http { get; }
 
     public InputState Input => World.Input;
 
@@ -82,6 +92,25 @@ public sealed class Simulation
         {
             World.Step(FrameSeconds);
             if (condition()) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Runs frame by frame until the condition holds or <paramref name="maxRealSeconds"/> of wall-clock time have
+    /// passed, pausing a moment between frames: for waits on a real server, whose answers take real time while
+    /// frames here take next to none. Game time still moves one frame per step.
+    /// </summary>
+    public bool RunUntilRealTime(Func<bool> condition, double maxRealSeconds = 10)
+    {
+        World.MakeCurrent();
+        if (condition()) return true;
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < maxRealSeconds)
+        {
+            World.Step(FrameSeconds);
+            if (condition()) return true;
+            Thread.Sleep(1);
         }
         return false;
     }

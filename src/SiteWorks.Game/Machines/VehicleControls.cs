@@ -155,6 +155,9 @@ public class VehicleControls : Component, IStartPoint
     public void OnPlacingPosition(SceneObject load)
     {
         var target = count < placingPos.Length ? placingPos[count] : null;
+        // A load placed while it still rises to the hook would otherwise end where that pull aims, in the air:
+        // the placing move takes over from it.
+        load.KillTweens();
         load.Transform.SetParent(null, worldPositionStays: true);
         SetBoxEnabled(load, false);
         if (hook != null) SetBoxEnabled(hook, true);

@@ -30,6 +30,17 @@ public sealed class CommandLineTests
         Assert.False(o.Bench);
     }
 
+    [Theory]
+    [InlineData("fuel", "fuel")]
+    [InlineData("PAINT", "PAINT")]
+    public void Yard_names_a_challenge_of_the_free_play_yard(string given, string kept)
+    {
+        var (o, code, _) = Parse("--yard", given, "--headless", "--autoplay");
+        Assert.Equal(0, code);
+        Assert.Equal(kept, o!.Yard);
+        Assert.Null(o.Level);
+    }
+
     [Fact]
     public void Defaults_make_a_plain_1280_by_720_window()
     {
@@ -49,6 +60,9 @@ public sealed class CommandLineTests
     [InlineData("--level", "0")]
     [InlineData("--level", "8")]
     [InlineData("--level", "x")]
+    [InlineData("--yard", "nowhere")]
+    [InlineData("--yard", "")]
+    [InlineData("--yard", "fuel", "--level", "2")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
     [InlineData("--seconds", "0")]
@@ -140,5 +154,38 @@ public sealed class CommandLineTests
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", old);
         }
+    }
+
+    [Theory]
+    [InlineData(new[] { "--ad-server", "http://127.0.0.1:5180" }, "http://127.0.0.1:5180", false)]
+    [InlineData(new[] { "--ad-server", "https://ads.example/" }, "https://ads.example/", false)]
+    [InlineData(new[] { "--offline" }, null, true)]
+    [InlineData(new string[0], null, false)]
+    public void The_ad_server_is_named_or_switched_off(string[] args, string? server, bool offline)
+    {
+        var (o, code, _) = Parse(args);
+        Assert.Equal(0, code);
+        Assert.Equal((server, offline), (o!.AdServer, o.Offline));
+    }
+
+    [Theory]
+    [InlineData("file:///srv/ads")]
+    [InlineData("ftp://127.0.0.1/")]
+    [InlineData("127.0.0.1:5180")]
+    [InlineData("http://127.0.0.1:5180/?x=1")]
+    public void An_ad_server_that_is_not_a_plain_http_or_https_address_is_refused(string address)
+    {
+        var (o, code, error) = Parse("--ad-server", address);
+        Assert.Null(o);
+        Assert.Equal(CommandLineParser.ExitBadArguments, code);
+        Assert.Contains("--ad-server wants an http or https address", error);
+    }
+
+    [Fact]
+    public void An_ad_server_and_offline_together_are_refused()
+    {
+        var (_, code, error) = Parse("--ad-server", "http://127.0.0.1:5180", "--offline");
+        Assert.Equal(CommandLineParser.ExitBadArguments, code);
+        Assert.Contains("contradict", error);
     }
 }

@@ -56,7 +56,7 @@ public sealed class WalkthroughTests : IDisposable
         [
             "Dont destroy : GameServices", "Scene loaded: Start", Saved("01-splash"), Saved("01b-splash"), "Scene loaded: MainMenu",
             Saved("02-profile-prompt"), Saved("03-main-menu"), Saved("03b-main-menu"), "Unlock1", Saved("04-level-selection"),
-            "Scene loaded: Loading", Saved("05-loading"), "Ads disabled! ", "Scene loaded: Level", Saved("06-level"),
+            "Scene loaded: Loading", Saved("05-loading"), "Scene loaded: Level", Saved("06-level"),
         ];
         int at = -1;
         foreach (var line in road)

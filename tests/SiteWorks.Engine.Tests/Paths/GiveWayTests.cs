@@ -5,6 +5,7 @@ using SiteWorks.Engine.Testing;
 
 namespace SiteWorks.Engine.Tests.Paths;
 
+[Collection(AllocationCollection.Name)]
 public class GiveWayTests
 {
     /// <summary>A 2 × 2 × 4 kinematic vehicle driving along +X on a 60-unit road at 8 units per second.</summary>

@@ -160,4 +160,16 @@ public class KorvoSdkTests : GameTest
         Assert.True(ads.initialized);
         Assert.True(ads.SceneObject.Scene.IsPersistent);
     }
+
+    [Fact]
+    public void SetGenderAge_tells_analytics_the_gender_and_the_birth_year_and_logs_both()
+    {
+        var (sim, ads) = Manager();
+        int year = TimeProvider.System.GetLocalNow().Year - 30;
+        ads.SetGenderAge(Engine.Analytics.UserGender.Female, 30);
+        Assert.Equal(Engine.Analytics.UserGender.Female, sim.Analytics.Gender);
+        Assert.Equal(year, sim.Analytics.BirthYear);
+        Assert.Equal("Gender set : Female Birth year: " + year.ToString(System.Globalization.CultureInfo.InvariantCulture), sim.LogLines[^1]);
+        Assert.True(ads.isTovraRewardedAvailable());
+    }
 }

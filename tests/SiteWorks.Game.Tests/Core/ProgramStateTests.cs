@@ -12,6 +12,7 @@ public class ProgramStateTests : GameTest
         KeptBriefing.saveMyText = "kept";
         VehicleControls.objIsMoving = true;
         ContainerCraneControls.isProcessed = false;
+        AttachOnCollision_QR2.Picked = true;
         Preferences.Instance.Level = 4;
     }
 
@@ -20,6 +21,7 @@ public class ProgramStateTests : GameTest
         Assert.Null(KeptBriefing.saveMyText);
         Assert.False(VehicleControls.objIsMoving);
         Assert.True(ContainerCraneControls.isProcessed);
+        Assert.False(AttachOnCollision_QR2.Picked);
         Assert.Null(GameManager.instance);
         Assert.Equal(1, Preferences.Instance.Level);
     }

@@ -56,6 +56,20 @@ public class LevelSelectionTests
         }
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 2)]
+    [InlineData(8, 7)]
+    public void The_levels_below_the_highest_unlocked_one_show_as_completed(int unlock, int completed)
+    {
+        var run = OpenLevels(unlock);
+        for (int level = 1; level <= 7; level++)
+        {
+            var badge = run.Object($"MenuCanvas/LevelSelection/LevelList/Pages/Page{level}/Level{level}/Done");
+            Assert.Equal(level <= completed, badge.ActiveSelf);
+        }
+    }
+
     [Fact]
     public void A_locked_card_ignores_the_click()
     {

@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 
 namespace SiteWorks.Game.Tests.Levels;
 
+[Collection(AllocationCollection.Name)]
 public class Level1RunThroughTests(ITestOutputHelper output) : GameTest
 {
     [Fact]
@@ -26,10 +27,10 @@ public class Level1RunThroughTests(ITestOutputHelper output) : GameTest
         Assert.True(done, "level 1 did not reach its complete panel within 3 minutes");
         Assert.Contains("Level Complete", sim.LogLines);
         Assert.Equal(2, Preferences.Instance.LevelUnlock);
-        // The scripted player finishes in about 53 s of game time (the tour alone takes 21 s); far past that it
+        // The scripted player finishes in about 37 s of game time (the tour alone takes 21 s); far past that it
         // lost its way or waited on something that came late, even if it got there in the end.
         float seconds = sim.World.Time.Time;
-        Assert.True(seconds < 90f, $"level 1 took {seconds:0.0} s of game time; the scripted player finishes in about 53 s");
+        Assert.True(seconds < 90f, $"level 1 took {seconds:0.0} s of game time; the scripted player finishes in about 37 s");
         // The run passed through the tour (21 s), the fade, the briefing and the grinder's count.
         Assert.Equal(6, gm.task);
         Assert.Contains("Here", sim.LogLines);
@@ -41,12 +42,18 @@ public class Level1RunThroughTests(ITestOutputHelper output) : GameTest
         var sim = new Simulation();
         sim.World.Launch.Autoplay = true;
         GameScenes.Register(sim.World);
+        // Warm up: a whole first run, so the first contacts and first code paths (the physics engine's pools
+        // growing to the busiest moment at the heap among them) have allocated once; then the level again.
         sim.LoadScene(SceneNames.Level);
+        Assert.True(sim.RunUntil(() => GameManager.instance?.pnLevelComplete?.ActiveSelf == true, 120f));
+        sim.Settings.Set("level", 1);
+        sim.LoadScene(SceneNames.Level);
+        sim.Step();
         Assert.True(sim.RunUntil(() => GameManager.instance?.gamePlay_Ui?.ActiveSelf == true, 60f));
-        // Warm up: the first contacts and first code paths allocate once.
         sim.RunFor(6f);
 
-        // Citizens walking and turning, arrows pulsing, the loader driving on the scripted player's axes.
+        // Citizens walking and turning, arrows pulsing, the loader driving on the scripted player's axes and
+        // grinding its way through the heap.
         long before = GC.GetAllocatedBytesForCurrentThread();
         sim.Step(240);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

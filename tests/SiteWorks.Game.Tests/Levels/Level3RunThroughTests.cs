@@ -11,6 +11,7 @@ using Xunit.Abstractions;
 
 namespace SiteWorks.Game.Tests.Levels;
 
+[Collection(AllocationCollection.Name)]
 public class Level3RunThroughTests(ITestOutputHelper output) : GameTest
 {
     [Fact]

@@ -41,6 +41,6 @@ public class LevelScreenTests : GameTest
         var (_, gm) = PlayingLevel1();
         gm.OnHelpbtn();
         var help = gm.pnMission_OnHelpBtn!.GetComponentInChildren<Engine.UI.Text>()!;
-        Assert.StartsWith("Drive the loader into the heap", help.text, StringComparison.Ordinal);
+        Assert.StartsWith("Drive the bucket into the loose pieces", help.text, StringComparison.Ordinal);
     }
 }

@@ -83,7 +83,7 @@ public class TourSkipTests : GameTest
             Assert.True(Distance(seen.Count - 1) <= Distance(seen.Count - 2), $"'{caption.text}' came while the camera was still by the last pose");
         }
         Assert.Equal(
-            ["This is your site", "The contract is signed: the heap must go", "Fill the grinder with the heap", "Your wheel loader starts here"],
+            ["This is your site", "The contract is signed: clear the heap", "Scoop up the eight loose pieces around it", "Your wheel loader will start here"],
             seen);
     }
 }

@@ -245,6 +245,26 @@ public class VehicleControlsTests : GameTest
         Poses.Near(Vector3.One, load.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(0.0f)]
+    [InlineData(0.1f)]
+    [InlineData(0.15f)] // the 1.2 s pull outlasts the 1 s placing move when placing comes within 0.2 s
+    [InlineData(1.0f)]
+    public void A_load_placed_while_it_still_rises_to_the_hook_ends_on_its_placing_position(float hookedFor)
+    {
+        var rig = new VehicleRig().Start();
+        var load = rig.Load("Module", new Vector3(3f, 0f, 1f));
+        rig.Controls.OnHook(load);
+        rig.Sim.RunFor(hookedFor);
+
+        rig.Controls.OnPlacingPosition(load);
+        rig.Sim.RunFor(1.5f);
+
+        Poses.Near(rig.PlacingPos[0].Transform.Position, load.Transform.Position);
+        Assert.Null(load.Transform.Parent);
+        Assert.Equal(1, rig.Controls.pickedObjs);
+    }
+
     [Fact]
     public void The_last_placing_completes_the_task_once_instead_of_resuming_the_drive()
     {

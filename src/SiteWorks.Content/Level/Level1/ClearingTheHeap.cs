@@ -6,7 +6,9 @@ using SiteWorks.Content.Level.Table;
 using SiteWorks.Content.Models;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Animation;
+using SiteWorks.Engine.Physics;
 using SiteWorks.Engine.Rendering;
+using SiteWorks.Game.Machines;
 using SiteWorks.Game.Presentation;
 using static SiteWorks.Content.Level.Table.LevelPieces;
 using static SiteWorks.Content.Models.ModelParts;
@@ -26,13 +28,23 @@ public sealed class ClearingTheHeap : LevelDefinition
     public static readonly Vector3 LoaderStart = new(-14f, 0f, -6f);
     public static readonly Vector3 HeapCenter = new(12f, 0f, 22f);
 
+    /// <summary>The mound of the heap: its centre and the radius of its foot.</summary>
+    public static readonly Vector3 MoundCenter = HeapCenter + new Vector3(0f, 0f, 2.5f);
+    public const float MoundRadius = 4.2f;
+
+    /// <summary>What the loader's hull stops against: a little past the mound's foot, so the bucket digs in.</summary>
+    public const float MoundSolidRadius = 4.8f;
+
+    /// <summary>The loose pieces lie on a ring this far from the mound's centre, clear of its solid part.</summary>
+    public const float PieceRingRadius = 5.6f;
+
     public override int Number => 1;
 
     public override string Title => "Clearing the heap";
 
-    public override string Job => "Drive the wheel loader into the heap and grind eight pieces.";
+    public override string Job => "Scoop up the eight loose pieces at the foot of the heap with the wheel loader.";
 
-    public override string Hint => "Drive the loader into the heap. The bucket's grinder swallows the material: W/S drive, A/D steer.";
+    public override string Hint => "Drive the bucket into the loose pieces around the heap; the grinder swallows each one it touches. W/S drive, A/D steer.";
 
     public override LevelDriver CreateDriver() => new LoaderToHeapDriver();
 
@@ -52,19 +64,35 @@ public sealed class ClearingTheHeap : LevelDefinition
         var camPos = LookingAt(levelRoot, "camPos_L1", new Vector3(-40f, 30f, -48f), new Vector3(0, 0, 12f));
 
         // The heap: a mound with loose pieces, which the level switches on with the loader.
-        // The mound stands all through the level; its loose pieces come with the loader.
-        SiteModels.Mound(levelRoot, "Mound", HeapCenter + new Vector3(0, 0, 2.5f), 4.2f, Palette.Soil);
+        // The mound stands all through the level and is solid: the loader stops against it with its bucket
+        // dug into the slope (the bucket reaches 1.7 m past the hull), rather than climbing it or driving through.
+        var mound = SiteModels.Mound(levelRoot, "Mound", MoundCenter, MoundRadius, Palette.Soil);
+        var moundBody = mound.AddComponent<CylinderCollider>();
+        moundBody.Radius = MoundSolidRadius;
+        moundBody.Height = 1.4f;
+        moundBody.Center = new Vector3(0f, 0.7f, 0f);
+
         var heap = Pivot(levelRoot, "LoaderMaterial_L1", HeapCenter);
+        var (reachable, blocked) = SiteLayout.ReachableGround(machineWidth: 3.2f, margin: 0.5f);
         var rng = new Random(7);
         for (int i = 0; i < HeapPieces; i++)
         {
-            // A loose ring on the near side of the mound, where the bucket reaches.
-            float a = -1.1f + 2.2f * i / (HeapPieces - 1);
-            var p = new Vector3(MathF.Sin(a) * 4.6f, 0.35f, -MathF.Cos(a) * 2.4f);
+            // A loose ring at the foot of the mound's near side, where the bucket reaches.
+            float a = -1.0f + 2.0f * i / (HeapPieces - 1);
+            var p = MoundCenter - HeapCenter + new Vector3(MathF.Sin(a) * PieceRingRadius, 0.35f, -MathF.Cos(a) * PieceRingRadius);
             var piece = Part(heap, "Piece", Shapes.Box(0.7f, 0.7f, 0.7f), i % 2 == 0 ? Palette.Gravel : Palette.Soil, p,
-                new Vector3(rng.Next(0, 40), rng.Next(0, 360), rng.Next(0, 40)));
+                new Vector3(0, rng.Next(0, 360), 0));
             piece.Tag = "Quads";
-            piece.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(0.7f);
+            piece.AddComponent<BoxCollider>().Size = new Vector3(0.7f);
+            // Loose but heavy, and upright: a knock slides a piece a few metres, never rolls it away.
+            var body = piece.AddComponent<Rigidbody>();
+            body.Mass = 250f;
+            body.Drag = 2f;
+            body.Constraints = RigidbodyConstraints.FreezeRotation;
+            var loose = piece.AddComponent<LoosePiece>();
+            loose.reachable = reachable;
+            loose.blocked = blocked;
+            loose.restHeight = 0.35f;
         }
         // A marker floats over the heap while there is material to take.
         WorldMarker(heap, "TargetMarker", new Vector3(0f, 7f, 0f), Palette.SafetyGreen);
@@ -140,9 +168,9 @@ public sealed class ClearingTheHeap : LevelDefinition
         cues.captions =
         [
             "This is your site",
-            "The contract is signed: the heap must go",
-            "Fill the grinder with the heap",
-            "Your wheel loader starts here",
+            "The contract is signed: clear the heap",
+            "Scoop up the eight loose pieces around it",
+            "Your wheel loader will start here",
         ];
 
         // The briefing looks across the yard from the side: the loader on the left, the heap on the right, both

@@ -1,6 +1,10 @@
 using SiteWorks.Content.Level.Level1;
+using SiteWorks.Content.Level.Level2;
 using SiteWorks.Content.Level.Level3;
 using SiteWorks.Content.Level.Level4;
+using SiteWorks.Content.Level.Level5;
+using SiteWorks.Content.Level.Level6;
+using SiteWorks.Content.Level.Level7;
 
 namespace SiteWorks.Content.Level.Table;
 
@@ -13,20 +17,12 @@ public static class LevelTable
     private static readonly LevelDefinition[] Rows =
     [
         new ClearingTheHeap(),
-        new PlannedLevel(2, "Factory modules",
-            "Hook three factory modules off the flatbed and set them on their pads.",
-            "Hook each factory module off the flatbed and set it down on its glowing pad."),
+        new BuildFactories(),
         new ContainerTerminal(),
         new BuildingTheJuiceWorks(),
-        new PlannedLevel(5, "Orange harvest",
-            "Drive the loader to the orchard's orange pile.",
-            "Drive to the orange pile at the orchard; the loader takes the oranges to the factory."),
-        new PlannedLevel(6, "The juice line",
-            "Release, cut and juice the oranges, then fill the bottles.",
-            "Release, cut and juice the oranges, then fill the bottles."),
-        new PlannedLevel(7, "Delivery to town",
-            "Drive the juice crates through town to the shop.",
-            "Drive the juice crates through town to the shop."),
+        new OrangeHarvest(),
+        new TheJuiceLine(),
+        new JuiceDelivery(),
     ];
 
     /// <summary>How many levels the story has.</summary>

@@ -15,4 +15,10 @@ public sealed class SharedMachines
 
     /// <summary>The loader's chase camera (tagged "RccCam").</summary>
     public required SceneObject ChaseCamera { get; init; }
+
+    /// <summary>The mobile crane (its free-look camera is the controller's <c>freeLook_Cam</c>).</summary>
+    public required SceneObject MobileCrane { get; init; }
+
+    /// <summary>The crane's hooking, placing and placing cycle; a level gives it its placing positions.</summary>
+    public required VehicleControls CraneControls { get; init; }
 }
