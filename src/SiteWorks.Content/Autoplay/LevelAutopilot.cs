@@ -51,7 +51,8 @@ public sealed class LevelAutopilot : Component
         if (completeSince < 0f)
         {
             completeSince = World.Time.UnscaledTime;
-            World.Log.Log($"Autoplay: level {gm.levelNum} complete after {World.Time.Time:0.0} s");
+            string what = gm is Game.Yard.YardManager yard ? "yard challenge " + yard.challengeKey : "level " + gm.levelNum;
+            World.Log.Log($"Autoplay: {what} complete after {World.Time.Time:0.0} s");
         }
         if (World.Time.UnscaledTime - completeSince >= lingerSeconds) World.Platform.Quit();
     }

@@ -69,8 +69,13 @@ public static class LevelUi
         return fade;
     }
 
-    public static Parts Build(World world, GameManager gm)
+    /// <summary>
+    /// Builds the screen for a controller; <paramref name="replay"/> is what the restart, replay and try-again
+    /// buttons do (the story's replay when left out).
+    /// </summary>
+    public static Parts Build(World world, GameManager gm, Action? replay = null)
     {
+        replay ??= gm.OnReplay;
         var canvas = Canvas(world, "LevelCanvas", 10);
 
         // In-play overlay.
@@ -168,7 +173,7 @@ public static class LevelUi
         Label(world, pauseCard, "Title", "PAUSED", Top, new Vector2(0, -56), new Vector2(460, 60), MenuStyle.HeadingSize, MenuStyle.Body, bold: true);
         var resume = Button(world, pauseCard, "ResumeButton", "Resume", Centre, new Vector2(0, 60), new Vector2(300, 66), gm.btn_resume, primary: true);
         pause.AddComponent<KeyboardMenu>().first = resume;
-        Button(world, pauseCard, "ReplayButton", "Restart level", Centre, new Vector2(0, -20), new Vector2(300, 60), gm.OnReplay);
+        Button(world, pauseCard, "ReplayButton", "Restart level", Centre, new Vector2(0, -20), new Vector2(300, 60), replay);
         // Settings open over the pause panel, the game held behind both.
         var settingsButton = Button(world, pauseCard, "SettingsButton", "Settings", Centre, new Vector2(0, -94), new Vector2(300, 60), null);
         Button(world, pauseCard, "MenuButton", "Main menu", Centre, new Vector2(0, -168), new Vector2(300, 60), gm.btn_MainMenu);
@@ -190,7 +195,7 @@ public static class LevelUi
         thanks.SetActive(false);
         var next = Button(world, completeCard, "NextButton", "Next level", Bottom, new Vector2(0, 150), new Vector2(300, 66), gm.btn_Next, primary: true);
         complete.AddComponent<KeyboardMenu>().first = next;
-        Button(world, completeCard, "ReplayButton", "Replay", Bottom, new Vector2(-120, 62), new Vector2(220, 58), gm.OnReplay);
+        Button(world, completeCard, "ReplayButton", "Replay", Bottom, new Vector2(-120, 62), new Vector2(220, 58), replay);
         Button(world, completeCard, "MenuButton", "Main menu", Bottom, new Vector2(120, 62), new Vector2(220, 58), gm.btn_MainMenu);
         // After the last level there is no next one: the panel says the story is done where the button was.
         var storyDone = Label(world, completeCard, "AllLevelsDone", "All seven levels are done. Well built!", Bottom, new Vector2(0, 150),
@@ -202,7 +207,7 @@ public static class LevelUi
         // Game over.
         var (over, overCard) = ModalCard(world, canvas, "pnGameOver", new Vector2(560, 360));
         Label(world, overCard, "Title", "GAME OVER", Top, new Vector2(0, -60), new Vector2(500, 64), MenuStyle.HeadingSize + 4, MenuStyle.Danger, bold: true);
-        var again = Button(world, overCard, "ReplayButton", "Try again", Centre, new Vector2(0, -10), new Vector2(300, 66), gm.OnReplay, primary: true);
+        var again = Button(world, overCard, "ReplayButton", "Try again", Centre, new Vector2(0, -10), new Vector2(300, 66), replay, primary: true);
         over.AddComponent<KeyboardMenu>().first = again;
         Button(world, overCard, "MenuButton", "Main menu", Centre, new Vector2(0, -90), new Vector2(300, 60), gm.btn_MainMenu);
         over.SetActive(false);

@@ -12,5 +12,7 @@ public static class GameScenes
         world.Scenes.Register(SceneNames.MainMenuIndex, SceneNames.MainMenu, MainMenuScene.Build);
         world.Scenes.Register(SceneNames.LevelIndex, SceneNames.Level, Level.LevelScene.Build);
         world.Scenes.Register(TowerCraneTestScene.BuildIndex, TowerCraneTestScene.Name, TowerCraneTestScene.Build);
+        world.Scenes.Register(SceneNames.YardIndex, SceneNames.Yard, Yard.YardScene.Build);
+        world.Scenes.Register(PlacingCrane.PlacingCraneScene.Index, PlacingCrane.PlacingCraneScene.Name, PlacingCrane.PlacingCraneScene.Build);
     }
 }

@@ -37,11 +37,12 @@ public static class MainMenuScene
         var mainPanel = BuildMainPanel(world, canvas, menu);
         var help = BuildHelp(world, canvas, menu);
         var levels = BuildLevelSelection(world, canvas, mainPanel);
+        var yard = Yard.YardList.Build(world, canvas, mainPanel, SolidPanel);
         var rate = BuildRateUs(world, canvas, menu);
         var exit = BuildExit(world, canvas, menu);
         var prompt = BuildProfilePrompt(world, canvas, mainPanel);
         var settings = SettingsPanel.Build(world, canvas, GameSounds.Click);
-        UiFactory.Button(world, mainPanel, "Settings", "Settings", Centre, new Vector2(-125f, -205f), new Vector2(230f, 58f), () =>
+        UiFactory.Button(world, mainPanel, "Settings", "Settings", Centre, new Vector2(-125f, -208f), new Vector2(230f, 56f), () =>
         {
             menu.PlaySound();
             settings.Open();
@@ -58,6 +59,7 @@ public static class MainMenuScene
         mainPanel.SetActive(false);
         help.SetActive(false);
         levels.SetActive(false);
+        yard.SetActive(false);
         exit.SetActive(false);
     }
 
@@ -96,17 +98,19 @@ public static class MainMenuScene
         var band = UiFactory.Rect(world, panel, "HazardBand", Centre, new Vector2(0f, 168f), new Vector2(520f, 16f));
         band.AddComponent<RawImage>().texture = UiTextures.HazardStripes;
 
-        var play = UiFactory.Button(world, panel, "Play", "PLAY", Centre, new Vector2(0f, 80f), new Vector2(380f, 80f), menu.btn_Play, primary: true);
+        var play = UiFactory.Button(world, panel, "Play", "PLAY", Centre, new Vector2(0f, 100f), new Vector2(380f, 80f), menu.btn_Play, primary: true);
         play.SceneObject.GetComponentInChildren<Text>()!.fontSize = MenuStyle.HeadingSize;
-        UiFactory.Button(world, panel, "Help", "Help", Centre, new Vector2(-150f, -40f), new Vector2(280f, 62f), menu.btn_help);
-        UiFactory.Button(world, panel, "MoreGames", "More games", Centre, new Vector2(150f, -40f), new Vector2(280f, 62f), menu.btn_More_Fun);
-        UiFactory.Button(world, panel, "RateUs", "Rate us", Centre, new Vector2(-150f, -118f), new Vector2(280f, 62f), () =>
+        // The yard's list is built with the other panels; its opener is bound once the list exists.
+        UiFactory.Button(world, panel, "FreePlay", "Free play", Centre, new Vector2(0f, 20f), new Vector2(300f, 60f), null);
+        UiFactory.Button(world, panel, "Help", "Help", Centre, new Vector2(-150f, -56f), new Vector2(280f, 58f), menu.btn_help);
+        UiFactory.Button(world, panel, "MoreGames", "More games", Centre, new Vector2(150f, -56f), new Vector2(280f, 58f), menu.btn_More_Fun);
+        UiFactory.Button(world, panel, "RateUs", "Rate us", Centre, new Vector2(-150f, -128f), new Vector2(280f, 58f), () =>
         {
             menu.PlaySound();
             menu.rate_Us_Panel?.SetActive(true);
         });
-        UiFactory.Button(world, panel, "RemoveAds", "Remove ads", Centre, new Vector2(150f, -118f), new Vector2(280f, 62f), menu.btn_RemoveAds);
-        var exit = UiFactory.Button(world, panel, "Exit", "Exit", Centre, new Vector2(125f, -205f), new Vector2(230f, 58f), menu.btn_Exit, fill: MenuStyle.Danger);
+        UiFactory.Button(world, panel, "RemoveAds", "Remove ads", Centre, new Vector2(150f, -128f), new Vector2(280f, 58f), menu.btn_RemoveAds);
+        var exit = UiFactory.Button(world, panel, "Exit", "Exit", Centre, new Vector2(125f, -208f), new Vector2(230f, 56f), menu.btn_Exit, fill: MenuStyle.Danger);
         // Esc on the menu itself asks whether to leave.
         var keys = panel.AddComponent<KeyboardMenu>();
         keys.first = play;

@@ -7,9 +7,11 @@ public static class SceneNames
     public const int LoadingIndex = 1;
     public const int MainMenuIndex = 2;
     public const int LevelIndex = 3;
+    public const int YardIndex = 4;
 
     public const string Start = "Start";
     public const string Loading = "Loading";
     public const string MainMenu = "MainMenu";
     public const string Level = "Level";
+    public const string Yard = "Yard";
 }

@@ -16,6 +16,9 @@ public static class GameSounds
     public const string NotHereName = "not here";
     public const string ChimeName = "chime";
     public const string BumpName = "bump";
+    public const string FuelWarningName = "fuel warning";
+    public const string EngineOffName = "engine off";
+    public const string FuelEndName = "fuel end";
 
     private static int built;
 
@@ -26,6 +29,9 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> NotHereClip = Make(() => AudioSynth.Beep(196f, 0.22f, NotHereName));
     private static readonly Lazy<AudioClip> ChimeClip = Make(() => MakeChime(ChimeName));
     private static readonly Lazy<AudioClip> BumpClip = Make(() => AudioSynth.Thud(BumpName));
+    private static readonly Lazy<AudioClip> FuelWarningClip = Make(() => AudioSynth.Beep(1320f, 0.12f, FuelWarningName));
+    private static readonly Lazy<AudioClip> EngineOffClip = Make(() => AudioSynth.Beep(98f, 0.45f, EngineOffName));
+    private static readonly Lazy<AudioClip> FuelEndClip = Make(() => AudioSynth.Beep(147f, 0.7f, FuelEndName));
 
     /// <summary>The level's music loop.</summary>
     public static AudioClip Music => MusicClip.Value;
@@ -45,8 +51,17 @@ public static class GameSounds
     /// <summary>The thud of a machine running into something solid.</summary>
     public static AudioClip Bump => BumpClip.Value;
 
+    /// <summary>The car's low-fuel warning, every two seconds while the gauge blinks.</summary>
+    public static AudioClip FuelWarning => FuelWarningClip.Value;
+
+    /// <summary>The engine dying when the tank runs dry.</summary>
+    public static AudioClip EngineOff => EngineOffClip.Value;
+
+    /// <summary>The dry car rolling to a stop.</summary>
+    public static AudioClip FuelEnd => FuelEndClip.Value;
+
     /// <summary>Every clip, in a fixed order.</summary>
-    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere, Chime, Bump];
+    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere, Chime, Bump, FuelWarning, EngineOff, FuelEnd];
 
     /// <summary>Lets a world's audio find every clip by its name (the desktop does this at start-up).</summary>
     public static void AddTo(AudioSystem audio)

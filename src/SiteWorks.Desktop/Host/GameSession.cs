@@ -97,6 +97,7 @@ internal sealed class GameSession : IDisposable
         var adServer = ConnectAds(options, world);
 
         world.Launch.Level = options.Level;
+        world.Launch.Yard = options.Yard;
         world.Launch.Autoplay = options.Autoplay;
         world.Launch.Headless = options.Headless;
 

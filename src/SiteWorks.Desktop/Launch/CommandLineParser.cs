@@ -1,5 +1,6 @@
 using System.CommandLine;
 using SiteWorks.Content.Level.Table;
+using SiteWorks.Content.Yard;
 
 namespace SiteWorks.Desktop.Launch;
 
@@ -15,6 +16,7 @@ public static class CommandLineParser
     public static (LaunchOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
     {
         var level = new Option<int?>("--level") { Description = $"Start straight into level N (1-{LevelTable.Count})." };
+        var yard = new Option<string?>("--yard") { Description = $"Start straight into a challenge of the free-play yard ({YardTable.Keys})." };
         var headless = new Option<bool>("--headless") { Description = "No window: fixed 60 Hz steps as fast as the machine goes." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the scripted driver play the level." };
         var frames = new Option<int?>("--frames") { Description = "Quit after N frames." };
@@ -43,7 +45,7 @@ public static class CommandLineParser
 
         var root = new RootCommand("SiteWorks: a 3D construction-site game.")
         {
-            level, headless, autoplay, frames, seconds, screenshot, bench, benchScene, benchRaw, scene, dataDir,
+            level, yard, headless, autoplay, frames, seconds, screenshot, bench, benchScene, benchRaw, scene, dataDir,
             logConsole, fullscreen, width, height, mute, noVsync, scriptClick, scriptClicks, scriptDrag, screenshotAt, fixedStep, adServer, offline,
             scriptKey, scriptKeys,
         };
@@ -70,6 +72,7 @@ public static class CommandLineParser
         var options = new LaunchOptions
         {
             Level = result.GetValue(level),
+            Yard = result.GetValue(yard),
             Headless = result.GetValue(headless),
             Autoplay = result.GetValue(autoplay),
             Frames = result.GetValue(frames),
@@ -169,6 +172,8 @@ public static class CommandLineParser
     private static string? Check(LaunchOptions o)
     {
         if (o.Level is { } n && (n < 1 || n > LevelTable.Count)) return $"--level must be between 1 and {LevelTable.Count} (got {o.Level}).";
+        if (o.Yard != null && YardTable.Find(o.Yard) == null) return $"--yard must name a challenge of the yard: {YardTable.Keys} (got '{o.Yard}').";
+        if (o.Yard != null && o.Level != null) return "--level and --yard each start a game of their own: give one of them.";
         if (o.Frames is <= 0) return $"--frames must be a positive number (got {o.Frames}).";
         if (o.Seconds is { } s && (!double.IsFinite(s) || s <= 0)) return $"--seconds must be a positive number (got {s}).";
         if (o.Width is < 320 or > 16384) return $"--width must be between 320 and 16384 (got {o.Width}).";

@@ -4,6 +4,10 @@ namespace SiteWorks.Desktop.Launch;
 public sealed record LaunchOptions
 {
     public int? Level { get; init; }
+
+    /// <summary>A challenge of the free-play yard to start straight into, by its short name.</summary>
+    public string? Yard { get; init; }
+
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
     public int? Frames { get; init; }

@@ -106,6 +106,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         DrawShadows(registry.Shadows, registry.Environment.ShadowLift);
+        DrawParticles(registry.Emitters, right, up);
 
         if (transparent.Count > 0)
         {
@@ -173,6 +174,54 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawMesh(shadowDisc, new EngineColor(0f, 0f, 0f, alpha), shadowTexture, true, model);
         }
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// The live particles of every emitter as soft round puffs facing the camera, tinted by their colour and
+    /// blended over the solid world (they write no depth). One batch of quads, nothing allocated.
+    /// </summary>
+    private void DrawParticles(IReadOnlyList<Engine.Particles.ParticleEmitter> emitters, Vector3 right, Vector3 up)
+    {
+        int total = 0;
+        for (int e = 0; e < emitters.Count; e++) total += emitters[e].LiveCount;
+        if (total == 0) return;
+        var puff = textures.Get(shadowTexture);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        // Seen from either side: the quads face the camera whichever way the handedness turns their winding.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(puff.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (int e = 0; e < emitters.Count; e++)
+        {
+            var live = emitters[e].Particles;
+            for (int i = 0; i < live.Length; i++)
+            {
+                ref readonly var p = ref live[i];
+                if (p.Color.W <= TransparentQueue.InvisibleAlpha) continue;
+                var r = right * (p.Size * 0.5f);
+                var u = up * (p.Size * 0.5f);
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Color4f(p.Color.X, p.Color.Y, p.Color.Z, p.Color.W);
+                Corner(p.Position - r - u, 0f, 1f);
+                Corner(p.Position + r - u, 1f, 1f);
+                Corner(p.Position + r + u, 1f, 0f);
+                Corner(p.Position - r + u, 0f, 0f);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        DrawCalls++;
+    }
+
+    private static void Corner(Vector3 at, float s, float t)
+    {
+        var gl = Handedness.ToGl(at);
+        Rlgl.TexCoord2f(s, t);
+        Rlgl.Vertex3f(gl.X, gl.Y, gl.Z);
     }
 
     /// <summary>

@@ -82,6 +82,13 @@ public sealed class ParticleEmitter : Component
         for (int i = 0; i < count && live < pool.Length; i++) Spawn(origin, rotation);
     }
 
+    internal int RegistryIndex = -1;
+
+    // Drawn while enabled on an active object; its particles stay in the pool while it is off.
+    protected internal override void OnEnable() => World.Rendering.Add(this);
+
+    protected internal override void OnDisable() => World.Rendering.Remove(this);
+
     protected internal override void OnLateFrame() => Simulate(World.Time.DeltaTime);
 
     protected internal override void CopyFrom(Component source, CloneMap map)

@@ -6,9 +6,10 @@ namespace SiteWorks.Engine.Paths;
 /// Moves its object along a path at <see cref="Speed"/> units per second of scaled time, facing the way it
 /// goes. It moves once per frame, after routines and delayed calls and before <c>OnLateFrame</c>, so a
 /// component reading <see cref="CurrentWaypoint"/> in <c>OnFrame</c> sees where the last frame's move ended.
-/// A speed of zero or below holds it where it is (it never runs backwards).
+/// A speed of zero or below holds it where it is (it never runs backwards). With a give-way distance set it
+/// slows for a body on the path ahead and waits behind it (see <see cref="GiveWayDistance"/>).
 /// </summary>
-public sealed class SplineFollower : Component
+public sealed partial class SplineFollower : Component
 {
     private const int MaxCrossingsPerFrame = 1024;
 
@@ -104,6 +105,7 @@ public sealed class SplineFollower : Component
         Table = from.Table == null ? null : map.Map(from.Table);
         PathName = from.PathName;
         Speed = from.Speed;
+        CopyGiveWay(from);
         EndMode = from.EndMode;
         FaceAlongPath = from.FaceAlongPath;
         FollowPitch = from.FollowPitch;
@@ -116,11 +118,18 @@ public sealed class SplineFollower : Component
         if (path == null || !started) return;
         if (atEnd || speed <= 0f || deltaSeconds <= 0f || path.Length <= 0f)
         {
+            if (deltaSeconds > 0f) HoldStill();
+            if (placePending) Place();
+            return;
+        }
+        float travel = TravelSpeed(deltaSeconds);
+        if (travel <= 0f)
+        {
             if (placePending) Place();
             return;
         }
         int entered = generation;
-        distance += speed * deltaSeconds;
+        distance += travel * deltaSeconds;
         for (int guard = 0; guard < MaxCrossingsPerFrame; guard++)
         {
             int next = waypoint + 1;

@@ -150,6 +150,7 @@ public sealed partial class PhysicsSystem : IPhysicsPhase, IObjectRemoval, IDisp
         SyncPoses();
         step++;
         sim.Step(stepSeconds, MultiThreaded);
+        DetectKinematicTriggers();
         UpdateTriggers();
         EndStaleTouches();
         WriteBack();
@@ -470,7 +471,8 @@ public sealed partial class PhysicsSystem : IPhysicsPhase, IObjectRemoval, IDisp
         var ba = a.Shape?.RigidBody;
         var bb = b.Shape?.RigidBody;
         if (ba == null || bb == null) return true;
-        if (ba.MotionType == MotionType.Static && bb.MotionType == MotionType.Static) return true;
+        // Pairs with no dynamic side are looked at every step (static ones never change, kinematic ones are checked here).
+        if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return true;
         return ba.IsActive || bb.IsActive;
     }
 

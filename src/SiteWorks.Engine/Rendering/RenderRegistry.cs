@@ -1,7 +1,7 @@
 namespace SiteWorks.Engine.Rendering;
 
 /// <summary>
-/// The renderers, cameras and shadows live in the world right now, kept as they enable and disable so the
+/// The renderers, cameras, shadows and particle emitters live in the world right now, kept as they enable and disable so the
 /// desktop walks flat lists instead of the scene graph each frame.
 /// </summary>
 public sealed class RenderRegistry
@@ -9,6 +9,7 @@ public sealed class RenderRegistry
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private readonly List<BlobShadow> shadows = new();
+    private readonly List<Particles.ParticleEmitter> emitters = new();
 
     public RenderEnvironment Environment { get; } = new();
 
@@ -17,6 +18,9 @@ public sealed class RenderRegistry
     public IReadOnlyList<Camera> Cameras => cameras;
 
     public IReadOnlyList<BlobShadow> Shadows => shadows;
+
+    /// <summary>The particle emitters enabled on active objects, whose live particles the desktop draws.</summary>
+    public IReadOnlyList<Particles.ParticleEmitter> Emitters => emitters;
 
     /// <summary>
     /// The camera that draws: the enabled camera on an active object with the highest depth (the first
@@ -58,6 +62,10 @@ public sealed class RenderRegistry
     internal void Add(BlobShadow s) => Add(shadows, s, ref s.RegistryIndex);
 
     internal void Remove(BlobShadow s) => Remove(shadows, ref s.RegistryIndex, static (x, i) => x.RegistryIndex = i);
+
+    internal void Add(Particles.ParticleEmitter e) => Add(emitters, e, ref e.RegistryIndex);
+
+    internal void Remove(Particles.ParticleEmitter e) => Remove(emitters, ref e.RegistryIndex, static (x, i) => x.RegistryIndex = i);
 
     private static void Add<T>(List<T> list, T item, ref int index)
     {

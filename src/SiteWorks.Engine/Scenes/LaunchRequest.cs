@@ -6,6 +6,9 @@ public sealed class LaunchRequest
     /// <summary>Go straight to this level (a story level number), skipping the menus; null for a normal start.</summary>
     public int? Level { get; set; }
 
+    /// <summary>Go straight to this challenge of the free-play yard (its short name), skipping the menus; null for a normal start.</summary>
+    public string? Yard { get; set; }
+
     /// <summary>Let the scripted driver play the level.</summary>
     public bool Autoplay { get; set; }
 

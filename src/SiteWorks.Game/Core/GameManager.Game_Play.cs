@@ -232,21 +232,21 @@ public partial class GameManager
 
     // Common steps -----------------------------------------------------------------------------------
 
-    private void SnapCamera(Transform? marker)
+    protected void SnapCamera(Transform? marker)
     {
         if (mainCamera == null || marker == null) return;
         mainCamera.Transform.Position = marker.Position;
         mainCamera.Transform.LocalEulerAngles = marker.LocalEulerAngles;
     }
 
-    private void Brief(string text)
+    protected void Brief(string text)
     {
         if (pnMissionBriefing == null) return;
         pnMissionBriefing.SetActive(true);
         SetFirstChildText(pnMissionBriefing, text);
     }
 
-    private static void SetStartPoint(SceneObject? vehicle, Transform? marker)
+    protected static void SetStartPoint(SceneObject? vehicle, Transform? marker)
     {
         var machine = vehicle?.GetComponent<IStartPoint>();
         if (machine != null) machine.myPos = marker;

@@ -235,7 +235,7 @@ public partial class GameManager : Component
         Game_Play();
     }
 
-    private static void SetFirstChildText(SceneObject panel, string text)
+    protected static void SetFirstChildText(SceneObject panel, string text)
     {
         if (panel.Transform.ChildCount == 0) return;
         // The first child carries the text: on itself, or on its first text-bearing descendant (a card's label).

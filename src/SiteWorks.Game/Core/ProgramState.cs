@@ -41,6 +41,9 @@ public sealed class ProgramState
     /// <summary>A card was just placed on its zone (true for a tenth of a second).</summary>
     public bool dropped;
 
+    /// <summary>The yard challenge to play next, by its place in the yard's list (from 1).</summary>
+    public int yardChallenge = 1;
+
     /// <summary>The values of the world this thread runs.</summary>
     public static ProgramState Current
     {
@@ -72,5 +75,6 @@ public sealed class ProgramState
         s.isProcessed = true;
         s.draggable = null;
         s.dropped = false;
+        s.yardChallenge = 1;
     }
 }

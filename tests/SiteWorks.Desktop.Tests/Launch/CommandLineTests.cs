@@ -32,6 +32,17 @@ public sealed class CommandLineTests
         Assert.False(o.Bench);
     }
 
+    [Theory]
+    [InlineData("fuel", "fuel")]
+    [InlineData("PAINT", "PAINT")]
+    public void Yard_names_a_challenge_of_the_free_play_yard(string given, string kept)
+    {
+        var (o, code, _) = Parse("--yard", given, "--headless", "--autoplay");
+        Assert.Equal(0, code);
+        Assert.Equal(kept, o!.Yard);
+        Assert.Null(o.Level);
+    }
+
     [Fact]
     public void Defaults_make_a_plain_1280_by_720_window()
     {
@@ -51,6 +62,9 @@ public sealed class CommandLineTests
     [InlineData("--level", "0")]
     [InlineData("--level", "8")]
     [InlineData("--level", "x")]
+    [InlineData("--yard", "nowhere")]
+    [InlineData("--yard", "")]
+    [InlineData("--yard", "fuel", "--level", "2")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "-3")]
     [InlineData("--seconds", "0")]

@@ -7,6 +7,7 @@ using SiteWorks.Engine.Testing;
 
 namespace SiteWorks.Engine.Tests.Animation;
 
+[Collection(AllocationCollection.Name)]
 public class SteadyStateAllocationTests
 {
     private sealed class Listener : Component

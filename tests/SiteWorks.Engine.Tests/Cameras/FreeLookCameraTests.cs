@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace SiteWorks.Engine.Tests.Cameras;
 
+[Collection(AllocationCollection.Name)]
 public class FreeLookCameraTests
 {
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.05f) =>

@@ -5,6 +5,7 @@ using SiteWorks.Engine.UI;
 
 namespace SiteWorks.Engine.Tests.Input;
 
+[Collection(AllocationCollection.Name)]
 public class OnScreenControlsTests
 {
     /// <summary>Records what an axis read in every physics step, the way a machine reads it.</summary>

@@ -2,6 +2,7 @@ using SiteWorks.Engine.Testing;
 
 namespace SiteWorks.Engine.Tests.Messaging;
 
+[Collection(AllocationCollection.Name)]
 public class MessageTests
 {
     private sealed class Listener : Component

@@ -38,6 +38,24 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void Emitters_are_listed_for_drawing_while_enabled_on_an_active_object()
+    {
+        var (sim, e) = Spray();
+        var other = sim.CreateObject("Other").AddComponent<ParticleEmitter>();
+        Assert.Equal(2, sim.World.Rendering.Emitters.Count);
+
+        e.SceneObject.SetActive(false);
+        Assert.Equal([other], sim.World.Rendering.Emitters);
+        other.Enabled = false;
+        Assert.Empty(sim.World.Rendering.Emitters);
+        e.SceneObject.SetActive(true);
+        Assert.Equal([e], sim.World.Rendering.Emitters);
+        sim.World.Destroy(e.SceneObject);
+        sim.Step();
+        Assert.Empty(sim.World.Rendering.Emitters);
+    }
+
+    [Fact]
     public void Particles_fly_along_the_forward_axis_at_the_start_speed_and_fade()
     {
         var (sim, e) = Spray();

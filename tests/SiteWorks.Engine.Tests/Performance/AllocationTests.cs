@@ -2,6 +2,7 @@ using SiteWorks.Engine.Testing;
 
 namespace SiteWorks.Engine.Tests.Performance;
 
+[Collection(AllocationCollection.Name)]
 public class AllocationTests
 {
     [Fact]

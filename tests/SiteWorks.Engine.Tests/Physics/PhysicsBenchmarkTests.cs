@@ -8,6 +8,7 @@ namespace SiteWorks.Engine.Tests.Physics;
 /// A level-sized load: 200 bodies driving back and forth on a 200 × 200 m floor through 50 triggers.
 /// Prints the median step time; asserts loosely on time (machines differ) and strictly on allocation.
 /// </summary>
+[Collection(AllocationCollection.Name)]
 public class PhysicsBenchmarkTests
 {
     private readonly ITestOutputHelper output;

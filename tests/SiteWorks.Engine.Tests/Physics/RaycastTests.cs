@@ -3,6 +3,7 @@ using SiteWorks.Engine.Physics;
 
 namespace SiteWorks.Engine.Tests.Physics;
 
+[Collection(AllocationCollection.Name)]
 public class RaycastTests
 {
     /// <summary>A static 2 m box centred 10 m down +z from the origin: its near face is 9 m away.</summary>

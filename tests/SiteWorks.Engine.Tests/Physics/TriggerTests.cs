@@ -88,6 +88,53 @@ public class TriggerTests
     }
 
     [Theory]
+    [InlineData("static trigger", "kinematic body", false)]
+    [InlineData("kinematic trigger", "static body", false)]
+    [InlineData("kinematic trigger", "kinematic body", false)]
+    [InlineData("static trigger", "kinematic body", true)]
+    [InlineData("kinematic trigger", "kinematic trigger", true)]
+    public void A_kinematic_body_moved_by_code_meets_still_triggers_with_one_enter_and_one_exit(string zoneKind, string moverKind, bool moveZone)
+    {
+        var scene = new PhysicsScene();
+        var zone = scene.Zone(new Vector3(0, 10, 0), new Vector3(2, 2, 2));
+        if (zoneKind.StartsWith("kinematic", StringComparison.Ordinal)) zone.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+        var mover = scene.Crate(Vector3.Zero, "Mover");
+        mover.IsKinematic = true;
+        mover.GetComponent<BoxCollider>()!.IsTrigger = moverKind.EndsWith("trigger", StringComparison.Ordinal);
+        var zoneLog = PhysicsScene.Record(zone);
+        var moverLog = PhysicsScene.Record(mover);
+        scene.Sim.Step(30);
+        Assert.Empty(zoneLog.Calls);
+
+        var into = moveZone ? zone.Transform : mover.Transform;
+        var from = into.Position;
+        into.Position = moveZone ? new Vector3(0, 0.5f, 0) : new Vector3(0, 9.5f, 0);
+        scene.Sim.Step(3);
+        Assert.Equal(new[] { "enter:Mover" }, zoneLog.Calls);
+        Assert.Equal(new[] { "enter:Zone" }, moverLog.Calls);
+
+        into.Position = from;
+        scene.Sim.Step(3);
+        Assert.Equal(new[] { "enter:Mover", "exit:Mover" }, zoneLog.Calls);
+        Assert.Equal(new[] { "enter:Zone", "exit:Zone" }, moverLog.Calls);
+        Assert.Equal(0, scene.Physics.TriggerPairCount);
+    }
+
+    [Fact]
+    public void Solid_kinematic_and_static_colliders_pass_through_each_other_without_a_call()
+    {
+        var scene = new PhysicsScene();
+        var wall = scene.Sim.CreateObject("Wall").AddComponent<BoxCollider>();
+        var mover = scene.Crate(new Vector3(0, 5, 0), "Mover");
+        mover.IsKinematic = true;
+        var log = PhysicsScene.Record(wall);
+        mover.Transform.Position = Vector3.Zero;
+        scene.Sim.Step(5);
+        Assert.Empty(log.Calls);
+        Assert.Equal(0, scene.Physics.TriggerPairCount);
+    }
+
+    [Theory]
     [InlineData("deactivate body")]
     [InlineData("destroy body")]
     [InlineData("disable trigger")]

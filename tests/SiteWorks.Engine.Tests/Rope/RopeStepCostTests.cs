@@ -11,6 +11,7 @@ namespace SiteWorks.Engine.Tests.Rope;
 /// running. Prints the median cost of one rope step; asserts loosely on time (machines differ) and strictly
 /// on allocation.
 /// </summary>
+[Collection(AllocationCollection.Name)]
 public class RopeStepCostTests(ITestOutputHelper output)
 {
     [Fact]

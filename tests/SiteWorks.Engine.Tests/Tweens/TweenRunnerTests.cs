@@ -4,6 +4,7 @@ using SiteWorks.Engine.Tweens;
 
 namespace SiteWorks.Engine.Tests.Tweens;
 
+[Collection(AllocationCollection.Name)]
 public class TweenRunnerTests
 {
     private sealed class Fader : Component

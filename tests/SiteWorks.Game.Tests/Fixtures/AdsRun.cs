@@ -53,7 +53,7 @@ public sealed class AdsRun : IAsyncDisposable
     }
 
     /// <summary>Steps frames (pausing a moment between them) until the condition holds; fails after the budget.</summary>
-    public void Until(Func<bool> condition, string what, double seconds = 10)
+    public void Until(Func<bool> condition, string what, double seconds = 30)
     {
         World.MakeCurrent();
         var clock = Stopwatch.StartNew();

@@ -59,6 +59,8 @@ public class MenuKeysTests
         Press(run, Key.Down);
         Assert.Equal("Play", Focused(run));
         Press(run, Key.Down);
+        Assert.Equal("FreePlay", Focused(run));
+        Press(run, Key.Down);
         Assert.Equal("Help", Focused(run));
         Press(run, Key.Right);
         Assert.Equal("MoreGames", Focused(run));
@@ -90,12 +92,12 @@ public class MenuKeysTests
     {
         var run = Menu();
         var order = new List<string?>();
-        for (int i = 0; i < 9; i++)
+        for (int i = 0; i < 10; i++)
         {
             Press(run, Key.Tab);
             order.Add(Focused(run));
         }
-        Assert.Equal(["Play", "Help", "MoreGames", "RateUs", "RemoveAds", "Settings", "Exit", "Sponsored", "Play"], order);
+        Assert.Equal(["Play", "FreePlay", "Help", "MoreGames", "RateUs", "RemoveAds", "Settings", "Exit", "Sponsored", "Play"], order);
         run.Sim.Input.SetKey(Key.LeftShift, true);
         Press(run, Key.Tab);
         run.Sim.Input.SetKey(Key.LeftShift, false);

@@ -18,7 +18,7 @@ public class MenuLayoutTests
         run.LaunchToMenu();
         var canvas = run.Object("MenuCanvas");
         var screen = UiLayout.CanvasRect(canvas);
-        foreach (var panel in new[] { "MainMenu", "HelpScreen/Box", "ExitPanel/Box", "RateUsPanel/Box", "ProfilePrompt/Box", "LevelSelection" })
+        foreach (var panel in new[] { "MainMenu", "HelpScreen/Box", "ExitPanel/Box", "RateUsPanel/Box", "ProfilePrompt/Box", "LevelSelection", "YardSelection" })
         {
             var root = run.Object("MenuCanvas/" + panel);
             var buttons = new List<(string Name, UiRect Rect)>();

@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 
 namespace SiteWorks.Game.Tests.Levels;
 
+[Collection(AllocationCollection.Name)]
 public class Level1RunThroughTests(ITestOutputHelper output) : GameTest
 {
     [Fact]

@@ -9,6 +9,7 @@ using Xunit.Abstractions;
 
 namespace SiteWorks.Game.Tests.Levels;
 
+[Collection(AllocationCollection.Name)]
 public class Level4RunThroughTests(ITestOutputHelper output) : GameTest
 {
     private static Simulation Launch(int level)

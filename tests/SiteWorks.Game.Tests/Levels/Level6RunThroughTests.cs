@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 
 namespace SiteWorks.Game.Tests.Levels;
 
+[Collection(AllocationCollection.Name)]
 public class Level6RunThroughTests(ITestOutputHelper output) : GameTest
 {
     [Fact]

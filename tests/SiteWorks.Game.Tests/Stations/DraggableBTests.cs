@@ -5,6 +5,7 @@ using SiteWorks.Game.Tests.Fixtures;
 
 namespace SiteWorks.Game.Tests.Stations;
 
+[Collection(AllocationCollection.Name)]
 public class DraggableBTests : GameTest
 {
     private static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 0.5f) =>

@@ -1,5 +1,6 @@
 using SiteWorks.Content.Level.Level1;
 using SiteWorks.Content.Level.Level2;
+using SiteWorks.Content.Level.Level3;
 using SiteWorks.Content.Level.Level4;
 using SiteWorks.Content.Level.Level5;
 using SiteWorks.Content.Level.Level6;
@@ -17,9 +18,7 @@ public static class LevelTable
     [
         new ClearingTheHeap(),
         new BuildFactories(),
-        new PlannedLevel(3, "Container terminal",
-            "Watch the terminal at work, then drive the loader to its gate.",
-            "Watch the terminal at work, then drive the loader to the terminal gate."),
+        new ContainerTerminal(),
         new BuildingTheJuiceWorks(),
         new OrangeHarvest(),
         new TheJuiceLine(),

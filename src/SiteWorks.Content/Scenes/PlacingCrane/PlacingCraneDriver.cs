@@ -1,0 +1,57 @@
+using System.Numerics;
+using SiteWorks.Engine;
+using SiteWorks.Engine.Input;
+using SiteWorks.Engine.Physics;
+using SiteWorks.Game.Machines;
+
+namespace SiteWorks.Content.Scenes.PlacingCrane;
+
+/// <summary>
+/// The test scene's scripted driver: with the player's keys it drives at whichever park marker is showing,
+/// and holds still while the vehicle is locked for a placing.
+/// </summary>
+public sealed class PlacingCraneDriver : Component
+{
+    private CraneHandler? handler;
+    private Rigidbody? body;
+
+    protected override void OnStart()
+    {
+        handler = GetComponent<CraneHandler>();
+        body = GetComponent<Rigidbody>();
+    }
+
+    protected override void OnDisable() => Hold(World.Input);
+
+    protected override void OnFrame()
+    {
+        var input = World.Input;
+        var target = NextMarker();
+        if (handler == null || target == null || body is { Constraints: not RigidbodyConstraints.None })
+        {
+            Hold(input);
+            return;
+        }
+        var to = target.Value - Transform.Position;
+        to.Y = 0f;
+        var forward = Transform.Forward;
+        forward.Y = 0f;
+        float angle = MathF.Atan2(Vector3.Cross(forward, to).Y, Vector3.Dot(forward, to)) * 180f / MathF.PI;
+        input.SetAxis("Horizontal", MathF.Abs(angle) < 3f ? 0f : angle > 0f ? 1f : -1f, InputState.ScriptSource);
+        input.SetAxis("Vertical", 1f, InputState.ScriptSource);
+    }
+
+    private Vector3? NextMarker()
+    {
+        if (handler == null) return null;
+        foreach (var park in handler.myParkPos)
+            if (park is { ActiveInHierarchy: true }) return park.Transform.Position;
+        return null;
+    }
+
+    private static void Hold(InputState input)
+    {
+        input.SetAxis("Vertical", 0f, InputState.ScriptSource);
+        input.SetAxis("Horizontal", 0f, InputState.ScriptSource);
+    }
+}

@@ -1,0 +1,113 @@
+using SiteWorks.Content.Models;
+using SiteWorks.Content.Scenes;
+using SiteWorks.Content.Yard.FuelRun;
+using SiteWorks.Engine.Testing;
+using SiteWorks.Engine.UI;
+using SiteWorks.Game.Core;
+using SiteWorks.Game.Machines;
+using SiteWorks.Game.Stations.Wash;
+using SiteWorks.Game.Tests.Fixtures;
+using SiteWorks.Game.Yard;
+using Xunit.Abstractions;
+
+namespace SiteWorks.Game.Tests.Levels;
+
+public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
+{
+    // As "--yard fuel --autoplay" starts the game: the start scene, which hands over to the yard.
+    private static Simulation Launch()
+    {
+        var sim = new Simulation();
+        sim.World.Launch.Autoplay = true;
+        sim.World.Launch.Yard = "fuel";
+        GameScenes.Register(sim.World);
+        sim.LoadScene(SceneNames.StartIndex);
+        return sim;
+    }
+
+    [Fact]
+    public void Launched_for_the_fuel_run_the_scripted_player_fills_up_washes_the_car_and_completes_it()
+    {
+        var sim = Launch();
+        Car_Constrols? car = null;
+        CarWash? wash = null;
+        double mostFuel = 0;
+        bool done = sim.RunUntil(() =>
+        {
+            car ??= sim.World.FindObjectOfType<Car_Constrols>();
+            wash ??= sim.World.FindObjectOfType<CarWash>();
+            if (car != null) mostFuel = Math.Max(mostFuel, car.fuel);
+            return GameManager.instance?.pnLevelComplete?.ActiveSelf == true;
+        }, maxSeconds: 240f);
+        var gm = (YardManager)GameManager.instance!;
+        output.WriteLine($"game time {sim.World.Time.Time:0.0} s, task {gm.task}, run {gm.RunSeconds:0.0} s, car at {car?.Transform.Position}, fuel {car?.fuel:0.000}");
+        foreach (var line in sim.LogLines) output.WriteLine(line);
+
+        Assert.True(done, "the fuel run did not reach its complete panel within 4 minutes");
+        Assert.Contains("Level Complete", sim.LogLines);
+        // The scripted player finishes in about 54 s of game time (the wash alone holds the car 26 s).
+        float seconds = sim.World.Time.Time;
+        Assert.True(seconds < 90f, $"the fuel run took {seconds:0.0} s of game time; the scripted player finishes in about 54 s");
+        Assert.Equal(5, gm.task);
+        Assert.Equal(4, wash!.sequence);
+        // Filled to the brim at the pump, washed clean: the dirt and the foam are both gone.
+        Assert.True(mostFuel > 0.99, $"the tank reached only {mostFuel:0.00}");
+        Assert.False(CarModel.Dirt(car!.SceneObject).ActiveSelf);
+        Assert.False(CarModel.Foam(car.SceneObject).ActiveSelf);
+        // The time is the yard's own: kept under its key, shown on the panel, and the story untouched.
+        Assert.Equal(gm.RunSeconds!.Value, YardRecords.Best(sim.Settings, "fuel")!.Value, 2);
+        Assert.StartsWith("Time ", gm.timeText!.text);
+        Assert.StartsWith("New best: ", gm.bestText!.text);
+        Assert.False(sim.Settings.HasKey("level"));
+        Assert.False(sim.Settings.HasKey("levelUnlock"));
+    }
+
+    [Fact]
+    public void Running_dry_on_the_way_loses_the_run_and_try_again_starts_the_fuel_run_afresh()
+    {
+        var sim = Launch();
+        Car_Constrols? car = null;
+        Assert.True(sim.RunUntil(() => (car ??= sim.World.FindObjectOfType<Car_Constrols>()) is { startMe: true }, maxSeconds: 30f));
+        // A few frames of fuel: dry well short of the pump, at speed.
+        sim.RunFor(2f);
+        car!.fuel = 0.01;
+
+        bool lost = sim.RunUntil(() => GameManager.instance?.pnGameOver?.ActiveSelf == true, maxSeconds: 60f);
+        var gm = (YardManager)GameManager.instance!;
+        output.WriteLine($"game time {sim.World.Time.Time:0.0} s, task {gm.task}, car at {car.Transform.Position}");
+
+        Assert.True(lost, "a dry tank did not lose the run");
+        Assert.False(car.rccControl!.engineRunning);
+        Assert.Equal("Out of fuel!", gm.pnMissionBriefing!.GetComponentInChildren<Text>(includeInactive: true)!.text);
+        Assert.False(gm.pnLevelComplete!.ActiveSelf);
+        Assert.Null(YardRecords.Best(sim.Settings, "fuel"));
+
+        var retry = gm.pnGameOver!.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "ReplayButton");
+        retry.Click();
+        sim.Step(frames: 3);
+        var again = (YardManager)GameManager.instance!;
+        Assert.NotSame(gm, again);
+        Assert.Equal(3, again.levelNum);
+        Assert.Equal("fuel", again.challengeKey);
+        Assert.Equal(FuelRunCar.StartFuel, sim.World.FindObjectOfType<Car_Constrols>()!.fuel, 3);
+        Assert.True(again.pnMissionBriefing!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_car_wash_at_work_allocates_nothing_per_frame()
+    {
+        var sim = Launch();
+        CarWash? wash = null;
+        Assert.True(sim.RunUntil(() => (wash ??= sim.World.FindObjectOfType<CarWash>()) is { sequence: 2 }, 120f));
+        // Warm up: the water's particles fill their pool, the brushes' clip binds its parts.
+        sim.RunFor(2f);
+
+        // The brushes rolling and spinning, the water spraying, the engine idling on its burn, people walking.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sim.Step(240);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(wash!.sequence == 2, "the car was still at the brushes");
+    }
+}
