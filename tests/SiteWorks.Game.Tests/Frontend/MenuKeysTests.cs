@@ -80,8 +80,13 @@ public class MenuKeysTests
         Assert.Equal("Settings", Focused(run));
         Press(run, Key.Up, Key.Up, Key.Enter);
         Assert.True(On(run, "MenuCanvas/HelpScreen"));
-        // Only the open panel's buttons can be reached now.
-        Press(run, Key.Tab);
+        // Only the open panel's buttons can be reached now (a development build adds promotion test buttons there).
+        string[] menuButtons = ["Play", "FreePlay", "Help", "MoreGames", "RateUs", "RemoveAds", "Exit", "Settings", "Sponsored"];
+        for (int i = 0; i < 8 && Focused(run) != "Back"; i++)
+        {
+            Press(run, Key.Tab);
+            Assert.DoesNotContain(Focused(run), menuButtons);
+        }
         Assert.Equal("Back", Focused(run));
         Press(run, Key.Enter);
         Assert.True(On(run, "MenuCanvas/MainMenu"));
