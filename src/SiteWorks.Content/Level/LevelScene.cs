@@ -50,20 +50,7 @@ public static class LevelScene
         gm.gamPlayMusic = GameSounds.Music;
         gm.levelNum = 1;
 
-        var mainCamera = world.CreateObject("MainCamera");
-        var cam = mainCamera.AddComponent<Camera>();
-        cam.FieldOfView = 55f;
-        cam.FarClip = 800f;
-        mainCamera.SetActive(false);
-        gm.mainCamera = mainCamera;
-
-        // The briefing's own view of the job, drawn over the level's cameras while the briefing shows.
-        var briefingCamera = world.CreateObject("BriefingCamera");
-        var briefCam = briefingCamera.AddComponent<Camera>();
-        briefCam.FieldOfView = 55f;
-        briefCam.FarClip = 800f;
-        briefCam.Depth = 2f;
-        briefingCamera.SetActive(false);
+        var (mainCamera, briefingCamera) = BuildCameras(world, gm, briefingDepth: 2f);
 
         var ui = LevelUi.Build(world, gm);
         gm.fadeScrn = LevelUi.FadeScreen(ui.Canvas);
@@ -76,15 +63,51 @@ public static class LevelScene
         BuildColliders(world);
         yield return 0.7f;
 
-        var roots = new SceneObject?[levels.Count];
+        BuildPlayed(world, gm, levels, Preferences.Instance.Level, "Level", machines, ui, mainCamera);
+        yield return 0.9f;
+
+        // The controller wakes last, with every slot filled, the way a loaded scene does.
+        gmObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The main camera the script places, and the briefing's own view of the job, drawn over the other cameras
+    /// while the briefing shows.
+    /// </summary>
+    internal static (SceneObject Main, SceneObject Briefing) BuildCameras(World world, GameManager gm, float briefingDepth)
+    {
+        var mainCamera = world.CreateObject("MainCamera");
+        var cam = mainCamera.AddComponent<Camera>();
+        cam.FieldOfView = 55f;
+        cam.FarClip = 800f;
+        mainCamera.SetActive(false);
+        gm.mainCamera = mainCamera;
+
+        var briefingCamera = world.CreateObject("BriefingCamera");
+        var briefCam = briefingCamera.AddComponent<Camera>();
+        briefCam.FieldOfView = 55f;
+        briefCam.FarClip = 800f;
+        briefCam.Depth = briefingDepth;
+        briefingCamera.SetActive(false);
+        return (mainCamera, briefingCamera);
+    }
+
+    /// <summary>
+    /// One switched-off root per row, then the played row's site built into its root and its scripted driver
+    /// handed to the autopilot; a number outside the rows builds nothing (the "under construction" panel says so).
+    /// </summary>
+    internal static void BuildPlayed(World world, GameManager gm, IReadOnlyList<LevelDefinition> rows, int number, string rootPrefix,
+        SharedMachines machines, LevelUi.Parts ui, SceneObject mainCamera)
+    {
+        var roots = new SceneObject?[rows.Count];
         for (int i = 0; i < roots.Length; i++)
         {
-            roots[i] = world.CreateObject("Level" + (i + 1));
+            roots[i] = world.CreateObject(rootPrefix + (i + 1));
             roots[i]!.SetActive(false);
         }
         gm.level = roots;
-        int number = Preferences.Instance.Level;
-        var played = number >= 1 && number <= levels.Count ? levels[number - 1] : null;
+        var played = number >= 1 && number <= rows.Count ? rows[number - 1] : null;
+        var gmObject = gm.SceneObject;
         gmObject.AddComponent<PlayedLevel>().definition = played;
         if (played is { IsBuilt: true })
         {
@@ -99,10 +122,6 @@ public static class LevelScene
             });
         }
         if (world.Launch.Autoplay) gmObject.AddComponent<Autoplay.LevelAutopilot>().driver = played?.CreateDriver();
-        yield return 0.9f;
-
-        // The controller wakes last, with every slot filled, the way a loaded scene does.
-        gmObject.SetActive(true);
     }
 
     /// <summary>The ground and the solid things a machine must not drive through.</summary>

@@ -357,7 +357,7 @@ public static class MainMenuScene
 
         UiFactory.Label(world, box, "AgeLabel", "Age", Centre, new Vector2(-300f, -60f), new Vector2(100f, 40f), MenuStyle.BodySize, MenuStyle.Body,
             alignment: TextAnchor.MiddleLeft);
-        var slider = BuildSlider(world, box, new Vector2(-10f, -60f), new Vector2(440f, 28f));
+        var slider = UiFactory.Slider(world, box, "AgeSlider", Centre, new Vector2(-10f, -60f), new Vector2(440f, 28f));
         slider.minValue = 6f;
         slider.maxValue = 80f;
         slider.wholeNumbers = true;
@@ -392,30 +392,4 @@ public static class MainMenuScene
         return face;
     }
 
-    private static Slider BuildSlider(World world, SceneObject parent, Vector2 position, Vector2 size)
-    {
-        var track = UiFactory.Box(world, parent, "AgeSlider", Centre, position, size, MenuStyle.Secondary, size.Y / 2f);
-        var slider = track.SceneObject.AddComponent<Slider>();
-        var fill = world.CreateObject("Fill", track.SceneObject);
-        var fillRect = fill.AddComponent<RectTransform>();
-        fillRect.anchorMin = Vector2.Zero;
-        fillRect.anchorMax = new Vector2(0f, 1f);
-        fillRect.sizeDelta = Vector2.Zero;
-        var fillImage = fill.AddComponent<Image>();
-        fillImage.color = MenuStyle.Primary;
-        fillImage.cornerRadius = size.Y / 2f;
-        fillImage.raycastTarget = false;
-        var handle = world.CreateObject("Handle", track.SceneObject);
-        var handleRect = handle.AddComponent<RectTransform>();
-        handleRect.anchorMin = new Vector2(0f, 0.5f);
-        handleRect.anchorMax = new Vector2(0f, 0.5f);
-        handleRect.sizeDelta = new Vector2(size.Y + 14f, size.Y + 14f);
-        var handleImage = handle.AddComponent<Image>();
-        handleImage.color = Color.White;
-        handleImage.cornerRadius = (size.Y + 14f) / 2f;
-        handleImage.raycastTarget = false;
-        slider.fillRect = fillRect;
-        slider.handleRect = handleRect;
-        return slider;
-    }
 }

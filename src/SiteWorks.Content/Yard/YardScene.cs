@@ -40,20 +40,7 @@ public static class YardScene
         gm.gamPlayMusic = GameSounds.Music;
         gm.retryScene = Name;
 
-        var mainCamera = world.CreateObject("MainCamera");
-        var cam = mainCamera.AddComponent<Camera>();
-        cam.FieldOfView = 55f;
-        cam.FarClip = 800f;
-        mainCamera.SetActive(false);
-        gm.mainCamera = mainCamera;
-
-        // The briefing's own view of the job, drawn over the challenge's cameras while the briefing shows.
-        var briefingCamera = world.CreateObject("BriefingCamera");
-        var briefCam = briefingCamera.AddComponent<Camera>();
-        briefCam.FieldOfView = 55f;
-        briefCam.FarClip = 800f;
-        briefCam.Depth = 3f;
-        briefingCamera.SetActive(false);
+        var (mainCamera, briefingCamera) = LevelScene.BuildCameras(world, gm, briefingDepth: 3f);
 
         var ui = LevelUi.Build(world, gm, gm.btn_Retry);
         gm.fadeScrn = LevelUi.FadeScreen(ui.Canvas);
@@ -67,29 +54,7 @@ public static class YardScene
         YardScenery.BuildColliders(world);
         yield return 0.7f;
 
-        var roots = new SceneObject?[challenges.Count];
-        for (int i = 0; i < roots.Length; i++)
-        {
-            roots[i] = world.CreateObject("Challenge" + (i + 1));
-            roots[i]!.SetActive(false);
-        }
-        gm.level = roots;
-        int number = YardManager.chosenChallenge;
-        var played = number >= 1 && number <= challenges.Count ? challenges[number - 1] : null;
-        gmObject.AddComponent<PlayedLevel>().definition = played;
-        if (played is { IsBuilt: true })
-        {
-            played.Build(new LevelContext
-            {
-                World = world,
-                Controller = gm,
-                Root = roots[number - 1]!,
-                Machines = machines,
-                Ui = ui,
-                MainCamera = mainCamera,
-            });
-        }
-        if (world.Launch.Autoplay) gmObject.AddComponent<Autoplay.LevelAutopilot>().driver = played?.CreateDriver();
+        LevelScene.BuildPlayed(world, gm, challenges, YardManager.chosenChallenge, "Challenge", machines, ui, mainCamera);
         yield return 0.9f;
 
         // The controller wakes last, with every slot filled, the way a loaded scene does.
