@@ -112,6 +112,42 @@ public class AdsSdkTests
         Assert.Equal(2, events.Count);
     }
 
+    private sealed class EscapeReader : Component
+    {
+        public int seen;
+
+        protected internal override void OnFrame()
+        {
+            if (World.Input.KeyCapture == null && World.Input.GetKeyDown(Key.Escape)) seen++;
+        }
+    }
+
+    [Fact]
+    public async Task Esc_over_a_full_screen_ad_closes_the_ad_and_nothing_under_it()
+    {
+        await using var run = await AdsRun.StartAsync();
+        // One reader wakes before the ad and one after, so either frame order is covered.
+        var before = run.World.CreateObject("Pause keys").AddComponent<EscapeReader>();
+        var ad = new InterstitialAd(run.World, "unit/inter");
+        ad.LoadAd(AdRequest.Plain);
+        run.Until(ad.IsLoaded, "the interstitial");
+        ad.Show();
+        run.Sim.Step();
+        var after = run.World.CreateObject("Menu keys").AddComponent<EscapeReader>();
+        run.Sim.Step();
+
+        run.Sim.Input.TapKey(Key.Escape);
+        run.Sim.Step(2);
+        Assert.False(ad.IsShowing);
+        Assert.Equal((0, 0), (before.seen, after.seen));
+        Assert.Null(run.World.Input.KeyCapture);
+
+        // With the ad gone, Esc reaches the game again.
+        run.Sim.Input.TapKey(Key.Escape);
+        run.Sim.Step();
+        Assert.Equal((1, 1), (before.seen, after.seen));
+    }
+
     [Theory]
     [InlineData("https://ads.example/hoist-and-co", true)]
     [InlineData("javascript:alert(1)", false)]
