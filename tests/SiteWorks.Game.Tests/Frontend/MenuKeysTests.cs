@@ -198,4 +198,48 @@ public class MenuKeysTests
         Assert.Equal(2, Preferences.Instance.Level);
         Assert.Equal("Loading", run.SceneName);
     }
+
+    /// <summary>The same walk on a gamepad: the d-pad moves the focus, A presses, the shoulders page, B backs out.</summary>
+    [Fact]
+    public void A_gamepad_walks_the_menu_pages_the_levels_with_the_shoulders_and_backs_out_with_B()
+    {
+        var run = Menu(unlock: 3);
+        void Tap(GamepadButton button)
+        {
+            run.Sim.Gamepad.Tap(button);
+            run.Sim.Step();
+        }
+        Tap(GamepadButton.DPadDown);
+        Assert.Equal("Play", Focused(run));
+        Tap(GamepadButton.A);
+        Assert.True(On(run, "MenuCanvas/LevelSelection"));
+        var list = run.World.FindObjectOfType<ScrollSnapRect>()!;
+
+        int[] expected = [1, 2, 3, 4, 5, 6, 6, 5, 4, 3, 2, 1, 0, 0];
+        var seen = new List<int>();
+        for (int i = 0; i < 7; i++)
+        {
+            Tap(GamepadButton.RightShoulder);
+            seen.Add(list.CurrentPage);
+        }
+        for (int i = 0; i < 7; i++)
+        {
+            Tap(GamepadButton.LeftShoulder);
+            seen.Add(list.CurrentPage);
+        }
+        Assert.Equal(expected, seen);
+        Assert.Equal(InputDevice.Gamepad, run.World.Input.LastDevice);
+
+        Tap(GamepadButton.B);
+        Assert.False(On(run, "MenuCanvas/LevelSelection"));
+        Assert.True(On(run, "MenuCanvas/MainMenu"));
+
+        // A on the page shown plays it.
+        run.Click("MenuCanvas/MainMenu/Play");
+        Tap(GamepadButton.RightShoulder);
+        Tap(GamepadButton.A);
+        run.Sim.Step();
+        Assert.Equal(2, Preferences.Instance.Level);
+        Assert.Equal("Loading", run.SceneName);
+    }
 }
