@@ -117,7 +117,8 @@ public static class MainMenuScene
         keys.back = exit;
         // The promotions keep to the screen's corners when the menu shrinks to fit.
         var corners = UiFactory.Fill(world, panel, "Corners");
-        corners.AddComponent<CornerLayer>();
+        // On a short screen (a large UI scale) they shrink beside the card rather than reach over its buttons.
+        corners.AddComponent<CornerLayer>().keepClearOf = edge.SceneObject;
         BuildPromoIcon(world, corners);
         BuildSponsored(world, corners);
         return panel;
