@@ -242,4 +242,37 @@ public class MenuKeysTests
         Assert.Equal(2, Preferences.Instance.Level);
         Assert.Equal("Loading", run.SceneName);
     }
+
+    /// <summary>The yard's challenge list answers the keys like the other menus.</summary>
+    [Fact]
+    public void The_challenge_list_shows_a_focus_the_arrows_walk_Enter_starts_a_challenge_and_Esc_goes_back()
+    {
+        var run = Menu();
+        run.Click("MenuCanvas/MainMenu/FreePlay");
+        Assert.True(On(run, "MenuCanvas/YardSelection"));
+        var rows = SiteWorks.Content.Yard.YardTable.Challenges;
+        Press(run, Key.Down);
+        Assert.Equal("Challenge_" + rows[0].Key, Focused(run));
+        Press(run, Key.Right);
+        Assert.Equal("Challenge_" + rows[1].Key, Focused(run));
+        Press(run, Key.Left, Key.Tab);
+        Assert.Equal("Challenge_" + rows[1].Key, Focused(run));
+        // Down from the top row reaches the row below, and Back beside it.
+        Press(run, Key.Down, Key.Down, Key.Down);
+        Assert.Equal("Back", Focused(run));
+
+        Press(run, Key.Escape);
+        Assert.False(On(run, "MenuCanvas/YardSelection"));
+        Assert.True(On(run, "MenuCanvas/MainMenu"));
+
+        run.Click("MenuCanvas/MainMenu/FreePlay");
+        int built = -1;
+        for (int i = 0; i < rows.Count && built < 0; i++)
+            if (rows[i].IsBuilt) built = i;
+        Press(run, Key.Down);
+        for (int i = 0; i < built; i++) Press(run, Key.Tab);
+        Assert.Equal("Challenge_" + rows[built].Key, Focused(run));
+        Press(run, Key.Enter);
+        Assert.True(run.Sim.RunUntil(() => run.SceneName == SiteWorks.Content.Scenes.SceneNames.Yard, 2f));
+    }
 }
