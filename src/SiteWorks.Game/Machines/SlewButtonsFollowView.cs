@@ -8,8 +8,9 @@ namespace SiteWorks.Game.Machines;
 /// Keeps the crane's SLEW LEFT and SLEW RIGHT buttons true to the screen: the left button always swings the
 /// boom to the left of the picture. Seen from behind the boom that is the operator's left; when the live
 /// camera looks from the other side the two buttons change ways, and the keys shown on them change with them
-/// (the keys themselves keep the operator's ways). The buttons change only while neither is held, and only
-/// once the camera is clearly round the other side, so a held button never reverses under the finger.
+/// (the keys themselves keep the operator's ways). The buttons change only while the crane is not slewing (by
+/// a button, a key or the pad), and only once the camera is clearly round the other side, so a held button
+/// never reverses under the finger and a held key never changes its label on the way.
 /// </summary>
 public sealed class SlewButtonsFollowView : Component
 {
@@ -51,7 +52,7 @@ public sealed class SlewButtonsFollowView : Component
     protected override void OnFrame()
     {
         if (crane?.body == null || left == null || right == null) return;
-        if (left.IsHeld || right.IsHeld) return;
+        if (left.IsHeld || right.IsHeld || crane.StateBody != 0) return;
         var camera = World.Cameras.Live;
         if (camera == null) return;
         var pivot = crane.body.Transform.Position;

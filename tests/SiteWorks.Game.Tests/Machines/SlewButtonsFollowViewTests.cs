@@ -115,7 +115,7 @@ public class SlewButtonsFollowViewTests : GameTest
     }
 
     [Fact]
-    public void The_buttons_never_change_ways_under_a_held_button_nor_on_a_camera_nearly_square_on()
+    public void The_buttons_never_change_ways_while_the_crane_slews_nor_on_a_camera_nearly_square_on()
     {
         var rig = new Rig();
         rig.Left.SetPressed(true);
@@ -123,15 +123,25 @@ public class SlewButtonsFollowViewTests : GameTest
         Assert.False(rig.Ways.Swapped);
         Assert.Equal(-1f, rig.Left.value);
         rig.Left.SetPressed(false);
-        rig.Sim.Step();
+        rig.Sim.Step(2);
         Assert.True(rig.Ways.Swapped);
+
+        // A held key: the labels wait until it is let go.
+        rig.Sim.Input.SetAxis("CraneSlew", 1f);
+        rig.LookFrom(180f);
+        Assert.True(rig.Ways.Swapped);
+        Assert.Equal("E", rig.LeftKeys.text);
+        rig.Sim.Input.SetAxis("CraneSlew", 0f);
+        rig.Sim.Step(2);
+        Assert.False(rig.Ways.Swapped);
+        Assert.Equal("Q", rig.LeftKeys.text);
 
         // Round to nearly square on (the boom swung since, so measure from where it points now): no change back yet.
         var tip = rig.Ways.crane!.Rope!.Transform.Position;
         float boomBearing = MathF.Atan2(tip.X, tip.Z) * 180f / MathF.PI;
-        rig.LookFrom(boomBearing + 80f);
-        Assert.True(rig.Ways.Swapped);
-        rig.LookFrom(boomBearing + 150f);
+        rig.LookFrom(boomBearing + 180f + 100f);
         Assert.False(rig.Ways.Swapped);
+        rig.LookFrom(boomBearing + 30f);
+        Assert.True(rig.Ways.Swapped);
     }
 }
