@@ -193,8 +193,9 @@ public static class LevelUi
         var thanks = Rect(world, completeCard, "thankYouImg", Centre, new Vector2(0, 30), new Vector2(620, 130));
         Label(world, thanks, "Thanks", "Thank you for your feedback!", Centre, Vector2.Zero, new Vector2(600, 60), MenuStyle.BodySize, MenuStyle.Good, bold: true);
         thanks.SetActive(false);
-        var next = Button(world, completeCard, "NextButton", "Next level", Bottom, new Vector2(0, 150), new Vector2(300, 66), gm.btn_Next, primary: true);
+        var next = Button(world, completeCard, "NextButton", "Next level (Enter)", Bottom, new Vector2(0, 150), new Vector2(300, 66), gm.btn_Next, primary: true);
         complete.AddComponent<KeyboardMenu>().first = next;
+        complete.AddComponent<PanelConfirmKey>().button = next;
         Button(world, completeCard, "ReplayButton", "Replay", Bottom, new Vector2(-120, 62), new Vector2(220, 58), replay);
         Button(world, completeCard, "MenuButton", "Main menu", Bottom, new Vector2(120, 62), new Vector2(220, 58), gm.btn_MainMenu);
         // After the last level there is no next one: the panel says the story is done where the button was.
@@ -207,8 +208,9 @@ public static class LevelUi
         // Game over.
         var (over, overCard) = ModalCard(world, canvas, "pnGameOver", new Vector2(560, 360));
         Label(world, overCard, "Title", "GAME OVER", Top, new Vector2(0, -60), new Vector2(500, 64), MenuStyle.HeadingSize + 4, MenuStyle.Danger, bold: true);
-        var again = Button(world, overCard, "ReplayButton", "Try again", Centre, new Vector2(0, -10), new Vector2(300, 66), replay, primary: true);
+        var again = Button(world, overCard, "ReplayButton", "Try again (Enter)", Centre, new Vector2(0, -10), new Vector2(300, 66), replay, primary: true);
         over.AddComponent<KeyboardMenu>().first = again;
+        over.AddComponent<PanelConfirmKey>().button = again;
         Button(world, overCard, "MenuButton", "Main menu", Centre, new Vector2(0, -90), new Vector2(300, 60), gm.btn_MainMenu);
         over.SetActive(false);
 
