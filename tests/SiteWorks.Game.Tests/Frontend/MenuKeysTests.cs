@@ -80,6 +80,8 @@ public class MenuKeysTests
         Assert.Equal("Settings", Focused(run));
         Press(run, Key.Up, Key.Up, Key.Enter);
         Assert.True(On(run, "MenuCanvas/HelpScreen"));
+        // The menu's Help under the help screen keeps no ring floating over it.
+        Assert.Null(Focused(run));
         // Only the open panel's buttons can be reached now (a development build adds promotion test buttons there).
         string[] menuButtons = ["Play", "FreePlay", "Help", "MoreGames", "RateUs", "RemoveAds", "Exit", "Settings", "Sponsored"];
         for (int i = 0; i < 8 && Focused(run) != "Back"; i++)
