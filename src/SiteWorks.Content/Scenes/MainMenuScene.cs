@@ -4,6 +4,7 @@ using SiteWorks.Content.Ui;
 using SiteWorks.Content.Level;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Engine;
+using SiteWorks.Engine.Input;
 using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.UI;
 using SiteWorks.Game.Ads;
@@ -225,8 +226,9 @@ public static class MainMenuScene
 
         UiFactory.Label(world, panel, "Heading", "Choose a level", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(800f, 60f),
             MenuStyle.HeadingSize, MenuStyle.Title, bold: true);
-        UiFactory.Label(world, panel, "Hint", "Drag, or use the arrows or the Left and Right keys to turn the pages; click a card or press Enter to start.", new Vector2(0.5f, 0f),
-            new Vector2(0f, 115f), new Vector2(900f, 36f), MenuStyle.SmallSize, MenuStyle.Muted);
+        DeviceText.On(UiFactory.Label(world, panel, "Hint", "Drag, or use the arrows or the Left and Right keys to turn the pages; click a card or press Enter to start.", new Vector2(0.5f, 0f),
+            new Vector2(0f, 115f), new Vector2(900f, 36f), MenuStyle.SmallSize, MenuStyle.Muted),
+            "LB and RB turn the pages; A starts the level shown, B goes back.");
 
         // The viewport catches drags anywhere on it (clear image) and clips the neighbouring pages.
         var viewport = UiFactory.Rect(world, panel, "LevelList", Centre, new Vector2(0f, 10f), new Vector2(PageWidth, 440f));

@@ -231,6 +231,8 @@ public class MenuKeysTests
         }
         Assert.Equal(expected, seen);
         Assert.Equal(InputDevice.Gamepad, run.World.Input.LastDevice);
+        // The list's hint speaks of the pad's buttons now.
+        Assert.StartsWith("LB and RB", run.Object("MenuCanvas/LevelSelection/Hint").GetComponent<Text>()!.text);
 
         Tap(GamepadButton.B);
         Assert.False(On(run, "MenuCanvas/LevelSelection"));
