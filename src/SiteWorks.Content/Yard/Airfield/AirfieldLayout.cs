@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace SiteWorks.Content.Yard.Airfield;
+
+/// <summary>
+/// Where the airfield lies and its aircraft's paths: a runway east of the yard, clear of the town's houses,
+/// running north (+Z) from its threshold at <see cref="Origin"/>. Points are given from the threshold's
+/// centre and turned into world points here. The take-off and landing challenges each count their waypoints
+/// from 0 on these paths (the actions come at fixed waypoints), so the lists are spaced for the timing.
+/// </summary>
+public static class AirfieldLayout
+{
+    public static readonly Vector3 Origin = new(230f, 0f, 0f);
+
+    public const float RunwayLength = 262f;
+    public const float RunwayWidth = 30f;
+
+    /// <summary>The barrier across the far end of the runway, and the blast wall along its east side.</summary>
+    public const float EndWallZ = 252f;
+    public const float SideWallX = 38f;
+
+    /// <summary>Where the take-off window begins and ends on the runway (waypoints 10 and 12).</summary>
+    public const float WindowStartZ = 106f;
+    public const float WindowEndZ = 155f;
+
+    public const string TakeOffPath = "TakeOff";
+    public const string TakeOffOverrunPath = "TakeOffOverrun";
+    public const string LandingPath = "Landing";
+    public const string LandingRunOffPath = "LandingRunOff";
+
+    public static Vector3 At(float x, float y, float z) => Origin + new Vector3(x, y, z);
+
+    /// <summary>
+    /// Off the apron (0) on the taxiway round to the holding point on the centre line (6); the roll (7 to 12,
+    /// the take-off window from 10); lift-off and a climbing turn to the west over the yard (13 to 19, airborne
+    /// at 19), and on out of sight.
+    /// </summary>
+    public static Vector3[] TakeOff() =>
+    [
+        At(-30f, 0f, 14f), At(-27f, 0f, 7f), At(-21f, 0f, 3f), At(-14f, 0f, 2f), At(-7f, 0f, 3f), At(-2f, 0f, 9f), At(0f, 0f, 18f),
+        At(0f, 0f, 40f), At(0f, 0f, 62f), At(0f, 0f, 84f), At(0f, 0f, WindowStartZ), At(0f, 0f, 130f), At(0f, 0f, WindowEndZ),
+        At(0f, 1.2f, 185f), At(0f, 5f, 215f), At(0f, 11f, 245f), At(-2f, 18f, 275f), At(-10f, 26f, 302f), At(-26f, 34f, 326f), At(-48f, 42f, 343f),
+        At(-75f, 50f, 352f), At(-105f, 58f, 352f), At(-140f, 66f, 342f), At(-175f, 74f, 325f), At(-210f, 80f, 300f), At(-240f, 86f, 270f),
+        At(-265f, 92f, 230f), At(-280f, 98f, 180f),
+    ];
+
+    /// <summary>No lift: on down the runway into the barrier at its end.</summary>
+    public static Vector3[] TakeOffOverrun() => [At(0f, 0f, 130f), At(0f, 0f, 180f), At(0f, 0f, 230f), At(0f, 0f, 262f)];
+
+    /// <summary>
+    /// A straight final from the south over the town road (0), over the threshold (1), touch-down (2), past the
+    /// touch-down zone (3, the last moment to brake), then the runway to its last turn-off (12), short of the barrier.
+    /// </summary>
+    public static Vector3[] Landing() =>
+    [
+        At(0f, 26f, -190f), At(0f, 2f, -18f), At(0f, 0.2f, 8f), At(0f, 0f, 40f),
+        At(0f, 0f, 62f), At(0f, 0f, 85f), At(0f, 0f, 110f), At(0f, 0f, 135f), At(0f, 0f, 160f), At(0f, 0f, 185f), At(0f, 0f, 205f),
+        At(0f, 0f, 220f), At(0f, 0f, 232f),
+    ];
+
+    /// <summary>No brakes: the aircraft runs off the runway to the right into the blast wall.</summary>
+    public static Vector3[] LandingRunOff() =>
+    [
+        At(0f, 0f, 20f), At(1f, 0f, 45f), At(6f, 0f, 65f), At(16f, 0f, 82f), At(28f, 0f, 96f), At(40f, 0f, 108f), At(46f, 0f, 114f),
+    ];
+}
