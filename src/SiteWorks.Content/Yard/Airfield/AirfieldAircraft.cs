@@ -46,7 +46,7 @@ public static class AirfieldAircraft
         follower.FollowPitch = true;
         follower.ContinueOnPathSwitch = true;
         // Wings level on the ground; a balanced bank once clear of it, no steeper than a gentle climbing turn.
-        follower.MaxBankAngle = 32f;
+        follower.MaxBankAngle = 25f;
         follower.BankAboveHeight = 2f;
         follower.BankBlendHeight = 10f;
         follower.BankSpan = 18f;

@@ -32,16 +32,16 @@ public static class AirfieldLayout
 
     /// <summary>
     /// Off the apron (0) on the taxiway round to the holding point on the centre line (6); the roll (7 to 12,
-    /// the take-off window from 10); lift-off and a climbing turn to the west over the yard (13 to 19, airborne
-    /// at 19), and on out of sight.
+    /// the take-off window from 10); lift-off over the barrier and a climbing turn to the west (13 to 19, airborne
+    /// at 19), and on round to the south over the yard.
     /// </summary>
     public static Vector3[] TakeOff() =>
     [
         At(-30f, 0f, 14f), At(-27f, 0f, 7f), At(-21f, 0f, 3f), At(-14f, 0f, 2f), At(-7f, 0f, 3f), At(-2f, 0f, 9f), At(0f, 0f, 18f),
         At(0f, 0f, 40f), At(0f, 0f, 62f), At(0f, 0f, 84f), At(0f, 0f, WindowStartZ), At(0f, 0f, 130f), At(0f, 0f, WindowEndZ),
-        At(0f, 1.2f, 185f), At(0f, 5f, 215f), At(0f, 11f, 245f), At(-2f, 18f, 275f), At(-10f, 26f, 302f), At(-26f, 34f, 326f), At(-48f, 42f, 343f),
-        At(-75f, 50f, 352f), At(-105f, 58f, 352f), At(-140f, 66f, 342f), At(-175f, 74f, 325f), At(-210f, 80f, 300f), At(-240f, 86f, 270f),
-        At(-265f, 92f, 230f), At(-280f, 98f, 180f),
+        At(0f, 2f, 180f), At(0f, 8f, 205f), At(0f, 15f, 230f), At(-4f, 22f, 256f), At(-16f, 28f, 278f), At(-36f, 33f, 292f), At(-60f, 37f, 298f),
+        At(-90f, 40f, 296f), At(-120f, 43f, 285f), At(-150f, 46f, 265f), At(-175f, 48f, 238f), At(-195f, 50f, 205f), At(-210f, 52f, 165f),
+        At(-220f, 54f, 120f), At(-225f, 56f, 70f),
     ];
 
     /// <summary>No lift: on down the runway into the barrier at its end.</summary>

@@ -52,7 +52,7 @@ public sealed class TakeOffCues : Component
         Stage.Engine => "Start the engine: press START ENGINE (Space)",
         Stage.Rolling => "Full power! Get ready: press TAKE OFF between the green and the red boards",
         Stage.Window => "Press TAKE OFF (Space) now!",
-        Stage.Climbing => "Lift-off: the aircraft climbs away",
+        Stage.Climbing => "Take-off! It lifts off and climbs away over the barrier",
         Stage.Airborne => "Airborne: well done!",
         Stage.Diverted => "Too late: no lift, it runs on down the runway!",
         Stage.Crashed => "Crashed into the barrier at the end of the runway!",
