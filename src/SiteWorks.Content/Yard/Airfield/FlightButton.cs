@@ -16,6 +16,16 @@ public static class FlightButton
 {
     public const string Axis = "Fire1";
 
+    /// <summary>The button says it has been pressed: a new caption on a darker face (it stays on the screen).</summary>
+    public static void ShowPressed(SceneObject? button, string caption)
+    {
+        if (button == null) return;
+        var image = button.GetComponent<Image>();
+        if (image != null) image.color = new Color(image.color.R * 0.55f, image.color.G * 0.55f, image.color.B * 0.55f, 1f);
+        var label = button.Transform.Find("Caption")?.SceneObject.GetComponent<Text>();
+        if (label != null) label.text = caption;
+    }
+
     public static SceneObject Build(World world, SceneObject parent, string name, string caption, Color color, Action onClick)
     {
         var root = Rect(world, parent, name, new Vector2(1f, 0f), new Vector2(-150f, 160f), new Vector2(190f, 190f));

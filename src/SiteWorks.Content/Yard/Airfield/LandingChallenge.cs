@@ -61,9 +61,10 @@ public sealed class LandingChallenge : YardChallenge
         cues.explosion = explosion;
         cues.cue = FlightCue.Build(world, ui.GamePlayUi);
         ui.GuideHint.text = "Watch the button at the bottom right";
+        LostLine.Add(world, yard, "Too late to land: the aircraft ran off the runway into the blast wall.");
 
-        // The briefing stands beside the threshold, looking down the approach at the aircraft coming in.
-        ui.BriefingView.pose = LookingAt(root, "BriefingPose", At(-45f, 9f, 70f), At(0f, 14f, -110f)).Transform;
+        // The briefing looks out from beside the approach at the aircraft on its way in, above the card.
+        ui.BriefingView.pose = LookingAt(root, "BriefingPose", At(15f, 20f, -120f), At(0f, 15f, -190f)).Transform;
         Walker(root, At(-44f, 0f, 40f), new Vector3(10f, 0f, 0f), Palette.Orange);
         return new LandingScript { aircraft = plane.Aircraft, follower = plane.Follower, camera = plane.Camera };
     }

@@ -35,6 +35,7 @@ public sealed class LandingCues : Component
         {
             stage = now;
             yard.SetObjective(LineOf(now));
+            if (now == Stage.Braking) FlightButton.ShowPressed(aircraft.LandingBtn, "BRAKES\nON");
             if (now == Stage.Crashed && explosion != null) World.Instantiate(explosion, aircraft.Transform.Position, System.Numerics.Quaternion.Identity);
             // Braked to a stand on the runway (or stopped at its last turn-off): the landing is done.
             if (now == Stage.Stopped) yard.Game_Play();

@@ -68,9 +68,10 @@ public sealed class TakeOffChallenge : YardChallenge
         cues.aircraft = ai;
         cues.cue = FlightCue.Build(world, ui.GamePlayUi);
         ui.GuideHint.text = "Watch the button at the bottom right";
+        LostLine.Add(world, yard, "Too late to take off: the aircraft ran into the barrier.");
 
-        // The briefing looks over the apron along the runway, above the briefing's card.
-        ui.BriefingView.pose = LookingAt(root, "BriefingPose", At(-75f, 26f, -45f), At(-5f, 0f, 70f)).Transform;
+        // The briefing looks from the south-west at the aircraft on the apron with the runway beyond, above the briefing's card.
+        ui.BriefingView.pose = LookingAt(root, "BriefingPose", At(-62f, 14f, -26f), At(-45f, 0.5f, -4f)).Transform;
         Walker(root, At(-44f, 0f, 40f), new Vector3(10f, 0f, 0f), Palette.Orange);
         return new TakeOffScript { aircraft = plane.Aircraft, follower = plane.Follower, camera = plane.Camera };
     }

@@ -32,6 +32,7 @@ public sealed class TakeOffCues : Component
         {
             stage = now;
             yard.SetObjective(LineOf(now));
+            if (now == Stage.Climbing) FlightButton.ShowPressed(aircraft.takeOffBtn, "CLIMB");
         }
         if (cue != null) FlightCue.Show(cue, CueOf(stage), World.Time.Time);
     }
