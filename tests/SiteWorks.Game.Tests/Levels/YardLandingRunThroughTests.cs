@@ -84,7 +84,12 @@ public class YardLandingRunThroughTests(ITestOutputHelper output) : GameTest
         Assert.False(ai.LandingBtn!.ActiveSelf);
         Assert.NotNull(sim.World.FindObjectOfType<ExplosionBurst>());
         Assert.Equal("Crashed into the blast wall!", GameManager.instance!.pnMissionBriefing!.GetComponentInChildren<Text>(includeInactive: true)!.text);
+        // The lost panel says why.
+        Assert.Contains(GameManager.instance.pnGameOver!.GetComponentsInChildren<Text>(), t => t.text.StartsWith("Too late to land", StringComparison.Ordinal));
         Assert.DoesNotContain("Level Complete", sim.LogLines);
+        // The scripted player says so and ends the run a moment later, as it does after a win.
+        sim.RunFor(2.5f);
+        Assert.Contains(sim.LogLines, l => l.StartsWith("Autoplay: yard challenge landing lost (Game Over) after ", StringComparison.Ordinal));
         Assert.Null(YardRecords.Best(sim.Settings, "landing"));
     }
 }

@@ -95,7 +95,12 @@ public class YardTakeOffRunThroughTests(ITestOutputHelper output) : GameTest
         Assert.NotNull(sim.World.FindObjectOfType<ExplosionBurst>());
         Assert.Equal("Crashed into the barrier at the end of the runway!",
             GameManager.instance!.pnMissionBriefing!.GetComponentInChildren<Text>(includeInactive: true)!.text);
+        // The lost panel says why.
+        Assert.Contains(GameManager.instance.pnGameOver!.GetComponentsInChildren<Text>(), t => t.text.StartsWith("Too late to take off", StringComparison.Ordinal));
         Assert.DoesNotContain("Level Complete", sim.LogLines);
+        // The scripted player says so and ends the run a moment later, as it does after a win.
+        sim.RunFor(2.5f);
+        Assert.Contains(sim.LogLines, l => l.StartsWith("Autoplay: yard challenge takeoff lost (Game Over) after ", StringComparison.Ordinal));
         Assert.Null(YardRecords.Best(sim.Settings, "takeoff"));
 
         // The explosion goes on behind the panel a while; the aircraft stops at the end of the overrun.
