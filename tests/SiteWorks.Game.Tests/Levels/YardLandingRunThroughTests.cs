@@ -54,7 +54,7 @@ public class YardLandingRunThroughTests(ITestOutputHelper output) : GameTest
         // On the runway, on the ground, well short of the barrier; and it stays there.
         var at = ai.Transform.Position - AirfieldLayout.Origin;
         Assert.InRange(at.Z, 10f, 120f);
-        Assert.InRange(at.Y, -0.05f, 0.05f);
+        Assert.Equal(0f, at.Y, 3);
         sim.RunFor(3f);
         Assert.Equal(at, ai.Transform.Position - AirfieldLayout.Origin);
 

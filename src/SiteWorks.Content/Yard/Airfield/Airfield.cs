@@ -36,7 +36,7 @@ public static class Airfield
         var paths = field.AddComponent<PathTable>();
         paths.Add(new SplinePath(TakeOffPath, AirfieldLayout.TakeOff()));
         paths.Add(new SplinePath(TakeOffOverrunPath, TakeOffOverrun(), shape: PathShape.Polyline));
-        paths.Add(new SplinePath(LandingPath, AirfieldLayout.Landing()));
+        paths.Add(new SplinePath(LandingPath, AirfieldLayout.Landing(), shape: PathShape.Polyline));
         paths.Add(new SplinePath(LandingRunOffPath, LandingRunOff()));
 
         var still = Pivot(field, "Structure", Vector3.Zero);

@@ -48,14 +48,16 @@ public static class AirfieldLayout
     public static Vector3[] TakeOffOverrun() => [At(0f, 0f, 130f), At(0f, 0f, 180f), At(0f, 0f, 230f), At(0f, 0f, 262f)];
 
     /// <summary>
-    /// A straight final from the south over the town road (0), over the threshold (1), touch-down (2), past the
-    /// touch-down zone (3, the last moment to brake), then the runway to its last turn-off (12), short of the barrier.
+    /// A straight final from the south over the town road (0) down to touch-down just past the threshold (1),
+    /// the touch-down zone (to 3, the last moment to brake), then the runway to its last turn-off (12), short
+    /// of the barrier. Straight lines: the wheels are on the runway from the moment the land button shows, so
+    /// a press at once, however quick the frames (the brakes take a fixed amount a frame), stops it on the runway.
     /// </summary>
     public static Vector3[] Landing() =>
     [
-        At(0f, 26f, -190f), At(0f, 2f, -18f), At(0f, 0.2f, 8f), At(0f, 0f, 40f),
-        At(0f, 0f, 62f), At(0f, 0f, 85f), At(0f, 0f, 110f), At(0f, 0f, 135f), At(0f, 0f, 160f), At(0f, 0f, 185f), At(0f, 0f, 205f),
-        At(0f, 0f, 220f), At(0f, 0f, 232f),
+        At(0f, 24f, -170f), At(0f, 0f, 6f), At(0f, 0f, 30f), At(0f, 0f, 58f),
+        At(0f, 0f, 80f), At(0f, 0f, 100f), At(0f, 0f, 120f), At(0f, 0f, 140f), At(0f, 0f, 160f), At(0f, 0f, 180f), At(0f, 0f, 200f),
+        At(0f, 0f, 216f), At(0f, 0f, 232f),
     ];
 
     /// <summary>No brakes: the aircraft runs off the runway to the right into the blast wall.</summary>

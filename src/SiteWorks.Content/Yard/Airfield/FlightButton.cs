@@ -35,7 +35,10 @@ public static class FlightButton
         var button = root.AddComponent<Button>();
         button.onClick.AddListener(onClick);
         Label(world, root, "Caption", caption, Centre, Vector2.Zero, new Vector2(180f, 90f), MenuStyle.BodySize + 2, Color.White, bold: true);
-        var keys = Label(world, root, "Keys", "", Bottom, new Vector2(0f, -26f), new Vector2(220f, 30f), MenuStyle.SmallSize, MenuStyle.Body, bold: true);
+        // The keys on a dark strip, readable over the runway's white markings.
+        var strip = Box(world, root, "KeysStrip", Bottom, new Vector2(0f, -26f), new Vector2(130f, 34f), MenuStyle.Shade, 10f);
+        strip.raycastTarget = false;
+        var keys = Label(world, strip.SceneObject, "Keys", "", Centre, Vector2.Zero, new Vector2(220f, 30f), MenuStyle.SmallSize, MenuStyle.Body, bold: true);
         var prompt = keys.SceneObject.AddComponent<KeyPrompt>();
         prompt.text = keys;
         prompt.axis = Axis;

@@ -12,8 +12,8 @@ using Shape = SiteWorks.Content.Yard.ChallengePicture.Shape;
 namespace SiteWorks.Content.Yard.Airfield;
 
 /// <summary>
-/// The landing: the aircraft comes in on a straight final from the south; from over the threshold the land
-/// button shows and must be pressed before the touch-down zone ends. Pressed, it touches down and brakes hard
+/// The landing: the aircraft comes in on a straight final from the south; as it touches down past the threshold
+/// the land button shows and must be pressed before the touch-down zone ends. Pressed, it touches down and brakes hard
 /// to a stand on the runway: done. Too late, it runs off the runway into the blast wall: the run is lost.
 /// </summary>
 public sealed class LandingChallenge : YardChallenge
@@ -32,9 +32,9 @@ public sealed class LandingChallenge : YardChallenge
 
     public override string Title => "Landing";
 
-    public override string Job => "Press land over the runway's threshold and brake the aircraft to a stand.";
+    public override string Job => "Press land as the aircraft touches down and brake it to a stand on the runway.";
 
-    public override string Hint => "The aircraft flies in by itself. Press LAND (Space) as soon as it shows over the threshold, before the touch-down bars end, and it brakes to a stand.";
+    public override string Hint => "The aircraft flies in by itself. Press LAND (Space) as soon as it shows at touch-down, before the touch-down bars end, and it brakes to a stand.";
 
     public override Texture Picture => Drawn.Value;
 

@@ -53,7 +53,7 @@ public sealed class LandingCues : Component
     private static string LineOf(Stage s) => s switch
     {
         Stage.Approach => "On final: press LAND (Space) as soon as it shows",
-        Stage.Window => "Press LAND (Space) now: touch down and brake!",
+        Stage.Window => "Press LAND (Space) now to brake!",
         Stage.Braking => "Brakes on: the aircraft slows down the runway",
         Stage.Stopped => "Stopped on the runway: well done!",
         Stage.RunOff => "Too late: no brakes, it runs off the runway!",

@@ -7,12 +7,12 @@ using SiteWorks.Game.Machines;
 namespace SiteWorks.Content.Yard.Airfield;
 
 /// <summary>
-/// Lands as a player would with the keys: a push of Space once the landing button has shown and the
-/// aircraft is over the touch-down point. Told to miss (a development switch), it lets the button go by.
+/// Lands as a player would with the keys: a push of Space a moment after the landing button has shown, as
+/// the aircraft rolls through the touch-down zone. Told to miss (a development switch), it lets the button go by.
 /// </summary>
 public sealed class LandingDriver : LevelDriver
 {
-    /// <summary>The waypoint at which it presses land: touch-down, between the button (1) and the last moment (3).</summary>
+    /// <summary>The waypoint at which it presses land: in the touch-down zone, between the button (1) and the last moment (3).</summary>
     public const int PressAt = 2;
 
     private AirCraft_Landing? aircraft;

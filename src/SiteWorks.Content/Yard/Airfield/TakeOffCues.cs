@@ -51,7 +51,7 @@ public sealed class TakeOffCues : Component
     {
         Stage.Taxi => "The aircraft taxis out to the holding point on the runway",
         Stage.Engine => "Start the engine: press START ENGINE (Space)",
-        Stage.Rolling => "Full power! Get ready: press TAKE OFF between the green and the red boards",
+        Stage.Rolling => "Full power! Press TAKE OFF from the green boards on",
         Stage.Window => "Press TAKE OFF (Space) now!",
         Stage.Climbing => "Take-off! It lifts off and climbs away over the barrier",
         Stage.Airborne => "Airborne: well done!",
