@@ -19,6 +19,7 @@ public static class GameSounds
     public const string FuelWarningName = "fuel warning";
     public const string EngineOffName = "engine off";
     public const string FuelEndName = "fuel end";
+    public const string WinchName = "winch";
 
     private static int built;
 
@@ -32,6 +33,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> FuelWarningClip = Make(() => AudioSynth.Beep(1320f, 0.12f, FuelWarningName));
     private static readonly Lazy<AudioClip> EngineOffClip = Make(() => AudioSynth.Beep(98f, 0.45f, EngineOffName));
     private static readonly Lazy<AudioClip> FuelEndClip = Make(() => AudioSynth.Beep(147f, 0.7f, FuelEndName));
+    private static readonly Lazy<AudioClip> WinchClip = Make(() => MakeWinch(WinchName));
 
     /// <summary>The level's music loop.</summary>
     public static AudioClip Music => MusicClip.Value;
@@ -61,7 +63,7 @@ public static class GameSounds
     public static AudioClip FuelEnd => FuelEndClip.Value;
 
     /// <summary>Every clip, in a fixed order.</summary>
-    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere, Chime, Bump, FuelWarning, EngineOff, FuelEnd];
+    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere, Chime, Bump, FuelWarning, EngineOff, FuelEnd, Winch];
 
     /// <summary>Lets a world's audio find every clip by its name (the desktop does this at start-up).</summary>
     public static void AddTo(AudioSystem audio)
@@ -97,6 +99,29 @@ public static class GameSounds
                 float ring = MathF.Exp(-t * 9f);
                 s[i] += 0.3f * attack * ring * (MathF.Sin(MathF.Tau * hz * t) + 0.25f * MathF.Sin(MathF.Tau * 2f * hz * t));
             }
+        }
+        return new AudioClip(name, s, rate);
+    }
+
+    /// <summary>The rope winch's motor starting up or stopping: a whine with the drum's ratchet clicking under it.</summary>
+    public static AudioClip Winch => WinchClip.Value;
+
+    // A sawtooth whine sliding up from 180 to 320 Hz over 0.7 s, with a click of the ratchet every 60 ms.
+    private static AudioClip MakeWinch(string name)
+    {
+        const int rate = AudioSynth.SampleRate;
+        var s = new float[rate * 7 / 10];
+        float phase = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / rate;
+            float k = t / 0.7f;
+            phase += (180f + 140f * k) / rate;
+            float saw = 2f * (phase - MathF.Floor(phase)) - 1f;
+            float envelope = Math.Min(1f, t * 30f) * Math.Min(1f, (0.7f - t) * 12f);
+            float sinceClick = t % 0.06f;
+            float click = sinceClick < 0.004f ? MathF.Sin(MathF.Tau * 2400f * t) * (1f - sinceClick / 0.004f) : 0f;
+            s[i] = envelope * (0.16f * saw + 0.22f * click);
         }
         return new AudioClip(name, s, rate);
     }
