@@ -99,33 +99,35 @@ public static class BulldozerModel
     public static SceneObject PileOf(SceneObject dozer) => Blade(dozer).Transform.GetChild(0).SceneObject;
 
     // The pile against the blade's face: stage 0 a low heap of soil across it (on with the pile), each later
-    // stage a heap of broken concrete and brick, off until its piece comes. The heaps fill the blade from its
-    // middle outwards and then climb it, so the pile visibly grows at every stage.
+    // stage a heap of soil topped with broken concrete and brick, off until its piece comes. The heaps fill the
+    // blade from its middle outwards and then climb higher, their tops over the blade's edge, so the driver sees
+    // the pile grow at every stage from behind the cab.
     private static void Pile(SceneObject blade, int stages)
     {
-        var pile = Pivot(blade, "Pile", new Vector3(0f, 0f, 0.45f));
+        var pile = Pivot(blade, "Pile", new Vector3(0f, 0f, 0.5f));
         var soil = Pivot(pile, "Stage0", Vector3.Zero);
-        Part(soil, "Soil", Shapes.Sphere(1f, 12, 6), Palette.Soil, new Vector3(0f, 0.05f, 0.05f), null, new Vector3(1.6f, 0.3f, 0.5f));
+        Part(soil, "Soil", Shapes.Sphere(1f, 12, 6), Palette.Soil, new Vector3(0f, 0.05f, 0.05f), null, new Vector3(1.7f, 0.45f, 0.55f));
         for (int s = 1; s < stages; s++)
         {
             var stage = Pivot(pile, "Stage" + s, Vector3.Zero);
-            var (x, y) = StageSpot(s);
-            Part(stage, "Heap", Shapes.Sphere(1f, 10, 6), Palette.Soil, new Vector3(x, y, 0.1f), null, new Vector3(0.62f, 0.34f + 0.04f * s, 0.42f));
-            Part(stage, "Slab", Shapes.Box(0.6f, 0.28f, 0.45f), Palette.Concrete, new Vector3(x - 0.12f, y + 0.3f, 0.05f), new Vector3(12f * s, 25f * s, 14f));
-            Part(stage, "Brick", Shapes.Box(0.34f, 0.22f, 0.26f), Palette.Brick, new Vector3(x + 0.24f, y + 0.22f, 0.22f), new Vector3(-10f, 40f * s, 8f));
+            var (x, top) = StageSpot(s);
+            Part(stage, "Heap", Shapes.Sphere(1f, 10, 6), Palette.Soil, new Vector3(x, top / 2f, 0.05f), null, new Vector3(0.6f, top / 2f, 0.42f));
+            Part(stage, "Slab", Shapes.Box(0.6f, 0.26f, 0.42f), Palette.Concrete, new Vector3(x - 0.1f, top - 0.05f, 0.05f), new Vector3(12f * s, 25f * s, 14f));
+            Part(stage, "Brick", Shapes.Box(0.34f, 0.2f, 0.24f), Palette.Brick, new Vector3(x + 0.22f, top - 0.12f, 0.2f), new Vector3(-10f, 40f * s, 8f));
             stage.SetActive(false);
         }
         pile.SetActive(false);
     }
 
-    // Stage 1 in the middle, then left and right of it, then higher up over the middle.
-    private static (float X, float Y) StageSpot(int stage) => stage switch
+    // Where each stage's heap stands across the blade and how high its top reaches: the middle first, then left
+    // and right of it, then higher heaps over the middle.
+    private static (float X, float Top) StageSpot(int stage) => stage switch
     {
-        1 => (0f, 0.2f),
-        2 => (-1.05f, 0.18f),
-        3 => (1.05f, 0.18f),
-        4 => (-0.45f, 0.55f),
-        5 => (0.5f, 0.58f),
-        _ => (0.9f * MathF.Sin(stage * 1.7f), 0.7f + 0.1f * (stage - 6)),
+        1 => (0f, 1.45f),
+        2 => (-1.05f, 1.45f),
+        3 => (1.05f, 1.45f),
+        4 => (-0.45f, 1.8f),
+        5 => (0.5f, 1.85f),
+        _ => (0.9f * MathF.Sin(stage * 1.7f), 1.9f + 0.1f * (stage - 6)),
     };
 }

@@ -68,7 +68,7 @@ public static class ClearanceDozer
         collector.AddComponent<SendMsgToParent>().parentFuncName = "OnTrigger";
 
         // Over the blade: where the rubble goes. It never fades, since the machine it marks is the one driven.
-        var marker = WorldMarker(blade, "BladeMarker", new Vector3(0f, 3.6f, 0.6f), Palette.SafetyGreen);
+        var marker = WorldMarker(blade, "BladeMarker", new Vector3(0f, 4.8f, 0.6f), Palette.SafetyGreen);
         var fade = marker.GetComponent<MarkerFade>()!;
         fade.machine = dozer.Transform;
         fade.hiddenWithin = -2f;
@@ -76,11 +76,12 @@ public static class ClearanceDozer
 
         var chase = ChaseCameras.Build(world, ui.Canvas, dozer);
         var follow = chase.GetComponent<CarCamera>()!;
-        // Behind and above the cab, looking down past the blade at the ground ahead where the rubble lies.
-        follow.distance = 9f;
-        follow.height = 8f;
-        follow.lookHeight = 1f;
-        follow.aimAhead = 5f;
+        // High behind the cab, looking down over its roof at the blade, the pile on it and the ground ahead.
+        // (The look point stays above the ground: the camera's clear-view sweep starts there.)
+        follow.distance = 7f;
+        follow.height = 12f;
+        follow.lookHeight = 1.5f;
+        follow.aimAhead = 6f;
 
         var driving = DrivingPanel.Build(world, ui.DrivingPanel, "DozerDriving").SceneObject;
         driving.SetActive(false);
