@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Content.Autoplay;
 using SiteWorks.Content.Level.Table;
+using SiteWorks.Content.Models;
 using SiteWorks.Content.Ui;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Input;
@@ -77,6 +78,10 @@ public sealed class ClearanceChallenge : YardChallenge
         objectives.pieces = rubble.Pieces;
         objectives.markers = rubble.Markers;
         objectives.openCount = RubbleField.OpenCount;
+        var pointer = SiteModels.Arrow(root, "WayPointer", Vector3.Zero, 0f);
+        pointer.Transform.LocalScale = new Vector3(0.7f);
+        pointer.SetActive(false);
+        objectives.pointer = pointer;
 
         // Yard hands about the lot, clear of the bulldozer's work.
         Walker(root, new Vector3(-36f, 0f, -6f), new Vector3(0f, 0f, 14f), Palette.Orange);

@@ -35,6 +35,8 @@ public static class ClearanceDozer
         // Stage 0 shows with the pile; one more for every piece up to the quota.
         var dozer = BulldozerModel.Build(world, "Bulldozer", parent, quota + 1);
         dozer.Tag = "Player";
+        // The tracks, the body and the ripper never change: one mesh per colour each (the blade's pile does).
+        for (int i = 1; i < dozer.Transform.ChildCount; i++) dozer.Transform.GetChild(i).SceneObject.AddComponent<MergeWhenShown>();
         var body = dozer.AddComponent<Rigidbody>();
         body.Mass = 18000f;
         var hull = dozer.AddComponent<BoxCollider>();
@@ -50,7 +52,7 @@ public static class ClearanceDozer
         car.maxSpeed = 6.5f;
         car.maxReverseSpeed = 3.5f;
         car.acceleration = 4f;
-        car.maxYawRate = 70f;
+        car.maxYawRate = 55f;
         car.fullSteerSpeed = 2.5f;
         car.topSpeedSteerShare = 0.8f;
         car.engineBraking = 7f;

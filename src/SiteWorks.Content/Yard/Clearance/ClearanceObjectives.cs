@@ -10,7 +10,8 @@ namespace SiteWorks.Content.Yard.Clearance;
 /// Keeps the clearance's objective line and its markers in step with the play: the rubble in the open, the
 /// fallen crate in the pen's way (its marker on while it is down and the bulldozer needs the pen), the pen
 /// behind it, and the quota reached, which stops the challenge's clock. A marker floats over every piece
-/// still lying about.
+/// still lying about, and an arrow over the bulldozer's cab points the way to the next piece (or to the
+/// crate), so a piece out of sight behind the machine is never lost.
 /// </summary>
 public sealed class ClearanceObjectives : Component
 {
@@ -20,6 +21,13 @@ public sealed class ClearanceObjectives : Component
     public SceneObject? crateMarker;
     public SceneObject[] pieces = [];
     public SceneObject[] markers = [];
+
+    /// <summary>The arrow over the cab, pointing along +Z when unturned.</summary>
+    public SceneObject? pointer;
+
+    /// <summary>How high over the bulldozer the arrow floats, and within what level distance of its target it goes.</summary>
+    public float pointerHeight = 3.7f;
+    public float pointerHides = 8f;
 
     /// <summary>How many of <see cref="pieces"/> lie in the open (the rest are in the pen).</summary>
     public int openCount;
@@ -63,6 +71,47 @@ public sealed class ClearanceObjectives : Component
             if (markers[i].ActiveSelf != lying) markers[i].SetActive(lying);
             if (lying) markers[i].Transform.Position = pieces[i].Transform.Position + new Vector3(0f, 2.2f, 0f);
         }
+        Point(dozer.Transform);
+    }
+
+    // The arrow over the cab turns to the next thing to drive to: the crate while it blocks the way, else the
+    // nearest piece still lying about (in the open first, in the pen once the way is clear).
+    private void Point(Transform machine)
+    {
+        if (pointer == null) return;
+        var from = machine.Position;
+        Vector3? target = stage switch
+        {
+            Stage.Lift => CratePen.Gate,
+            Stage.Push => Nearest(from, 0, openCount),
+            Stage.Pen => Nearest(from, openCount, pieces.Length) ?? Nearest(from, 0, openCount),
+            _ => null,
+        };
+        var d = target is { } t ? t - from : Vector3.Zero;
+        float level = new Vector2(d.X, d.Z).Length();
+        bool show = target != null && level > pointerHides;
+        if (pointer.ActiveSelf != show) pointer.SetActive(show);
+        if (!show) return;
+        // Over the cab's roof, behind the blade, so it never hides the pile.
+        var back = machine.Forward;
+        pointer.Transform.Position = from + new Vector3(-back.X * 1.6f, pointerHeight, -back.Z * 1.6f);
+        pointer.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0f);
+    }
+
+    private Vector3? Nearest(Vector3 from, int first, int end)
+    {
+        Vector3? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = first; i < end && i < pieces.Length; i++)
+        {
+            if (!pieces[i].ActiveSelf) continue;
+            var d = pieces[i].Transform.Position - from;
+            float level = d.X * d.X + d.Z * d.Z;
+            if (level >= bestDistance) continue;
+            bestDistance = level;
+            best = pieces[i].Transform.Position;
+        }
+        return best;
     }
 
     private Stage Work(BildozerControls machine, Transform hung)
