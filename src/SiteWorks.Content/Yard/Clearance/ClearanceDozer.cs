@@ -48,15 +48,17 @@ public static class ClearanceDozer
         edge.Size = new Vector3(BulldozerModel.BladeWidth, BulldozerModel.BladeHeight, 0.4f);
 
         var car = dozer.AddComponent<CarController>();
-        // A crawler: slow and sure, it turns tightly at a crawl and stops as soon as the pedal is let go.
-        car.maxSpeed = 6.5f;
+        // A crawler: slow and sure, it turns tightly at a crawl (and on the spot) and stops as soon as the pedal is let go.
+        car.maxSpeed = 4.5f;
         car.maxReverseSpeed = 3.5f;
         car.acceleration = 4f;
-        car.maxYawRate = 55f;
+        car.maxYawRate = 50f;
         car.fullSteerSpeed = 2.5f;
         car.topSpeedSteerShare = 0.8f;
         car.engineBraking = 7f;
         car.bumpClip = GameSounds.Bump;
+        // Standing with the steering held, it turns on its tracks.
+        dozer.AddComponent<CrawlerPivot>();
         dozer.AddComponent<AudioEngineHum>();
 
         // The collecting volume: the width of the blade and a little more, from its face to a stride ahead and

@@ -21,7 +21,7 @@ public sealed class ClearanceDriver : LevelDriver
     private static readonly Vector3 InsidePen = CratePen.Gate + new Vector3(0f, 0f, 6f);
 
     // Speeds kept (m/s): across the yard, closing on a piece, and through the gap.
-    private const float CruiseSpeed = 5.5f;
+    private const float CruiseSpeed = 4.2f;
     private const float CloseSpeed = 2.5f;
     private const float GateSpeed = 2f;
 
@@ -163,7 +163,13 @@ public sealed class ClearanceDriver : LevelDriver
             Hold(input, -1f, -steer, 0f);
             return;
         }
-        // Well off the heading, turn at a crawl first so the piece is met with the blade, not the side.
+        // Far off the heading, stop and turn on the tracks; well off it, turn at a crawl, so the piece is met
+        // with the blade, not the side.
+        if (MathF.Abs(angle) > 60f)
+        {
+            Hold(input, 0f, steer, 0f);
+            return;
+        }
         float want = MathF.Abs(angle) > 30f ? MathF.Min(cruise, 1.5f) : cruise;
         float speed = car?.ForwardSpeed ?? 0f;
         float pedal = speed < want ? 1f : speed > want + 1f ? -1f : 0f;

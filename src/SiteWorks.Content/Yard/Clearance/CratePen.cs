@@ -40,8 +40,9 @@ public static class CratePen
     /// <summary>The rope's fixed part under the sheave, what the drum holds, and how much is out at the start.</summary>
     private const float BaseLength = 0.6f;
     private const float DrumLength = 5.8f;
-    // The crate lies on the ground with the rope a little slack.
-    private static readonly float StartExtension = SheaveHeight - CrateSize.Y - BaseLength + 0.3f;
+    // The crate sits on the ground on a rope just long enough: the rope hangs it at its length from the start
+    // and the ground only ever stops it coming down, so a longer rope would leave it sunk in the asphalt.
+    private static readonly float StartExtension = SheaveHeight - CrateSize.Y - BaseLength;
 
     /// <summary>Metres a second the winch winds in or pays out: the crate is clear in about three seconds.</summary>
     public const float WinchSpeed = 1.3f;
