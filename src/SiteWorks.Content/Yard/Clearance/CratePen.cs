@@ -23,7 +23,7 @@ public static class CratePen
     public const float West = -10f, East = 22f, South = 42f;
     public const float North = YardScenery.North - 0.3f;
     public static readonly Vector3 Gate = new(6f, 0f, South);
-    public const float GateWidth = 7f;
+    public const float GateWidth = 9f;
 
     private const float HoardingHeight = 2.4f;
     private const float GantryHeight = 7.8f;
