@@ -29,6 +29,9 @@ public sealed class ClearanceObjectives : Component
     public float pointerHeight = 3.7f;
     public float pointerHides = 8f;
 
+    /// <summary>Nearer the camera than this (metres), the arrow goes.</summary>
+    public float pointerNearCamera = 7f;
+
     /// <summary>How many of <see cref="pieces"/> lie in the open (the rest are in the pen).</summary>
     public int openCount;
 
@@ -89,12 +92,16 @@ public sealed class ClearanceObjectives : Component
         };
         var d = target is { } t ? t - from : Vector3.Zero;
         float level = new Vector2(d.X, d.Z).Length();
-        bool show = target != null && level > pointerHides;
-        if (pointer.ActiveSelf != show) pointer.SetActive(show);
-        if (!show) return;
         // Over the cab's roof, behind the blade, so it never hides the pile.
         var back = machine.Forward;
-        pointer.Transform.Position = from + new Vector3(-back.X * 1.6f, pointerHeight, -back.Z * 1.6f);
+        var at = from + new Vector3(-back.X * 1.6f, pointerHeight, -back.Z * 1.6f);
+        // Not while the chase camera is pulled in close behind the cab (passing under the crate): it would fill the view.
+        var camera = World.Rendering.ActiveCamera;
+        bool close = camera != null && Vector3.DistanceSquared(camera.Transform.Position, at) < pointerNearCamera * pointerNearCamera;
+        bool show = target != null && level > pointerHides && !close;
+        if (pointer.ActiveSelf != show) pointer.SetActive(show);
+        if (!show) return;
+        pointer.Transform.Position = at;
         pointer.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0f);
     }
 
