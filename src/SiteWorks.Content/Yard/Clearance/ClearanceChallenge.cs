@@ -29,8 +29,12 @@ public sealed class ClearanceChallenge : YardChallenge
 
     private static readonly Lazy<Texture> Drawn = new(() => ChallengePicture.Draw("clearance",
     [
-        new Shape(0.2f, 0.2f, 0.4f, 0.2f, Palette.MachineYellow), new Shape(0.6f, 0.17f, 0.06f, 0.2f, Palette.HazardBlack),
-        new Shape(0.7f, 0.18f, 0.2f, 0.1f, Palette.Soil, true),
+        // A bulldozer side on: its track, body, cab under its roof, the blade and the pile in front of it.
+        new Shape(0.14f, 0.17f, 0.46f, 0.1f, Palette.Tyre), new Shape(0.18f, 0.27f, 0.38f, 0.12f, Palette.MachineYellow),
+        new Shape(0.22f, 0.39f, 0.16f, 0.18f, Palette.MachineYellow), new Shape(0.24f, 0.43f, 0.12f, 0.1f, Palette.Glass),
+        new Shape(0.2f, 0.57f, 0.2f, 0.03f, Palette.HazardBlack), new Shape(0.62f, 0.17f, 0.05f, 0.24f, Palette.MachineYellow),
+        new Shape(0.56f, 0.3f, 0.06f, 0.03f, Palette.HazardBlack), new Shape(0.66f, 0.17f, 0.2f, 0.14f, Palette.Soil, true),
+        new Shape(0.7f, 0.25f, 0.07f, 0.05f, Palette.Concrete),
     ]));
 
     public override int Number => 5;
