@@ -1,4 +1,5 @@
 using SiteWorks.Content.Yard.Airfield;
+using SiteWorks.Content.Yard.Clearance;
 using SiteWorks.Content.Yard.FuelRun;
 using SiteWorks.Content.Yard.PaintShop;
 using SiteWorks.Engine;
@@ -28,9 +29,7 @@ public static class YardTable
              new(0.55f, 0.13f, 0.1f, 0.1f, Dark, true)]),
         new FuelRunChallenge(),
         new PaintShopChallenge(),
-        new PlannedChallenge(5, "clearance", "Clearance",
-            "Clear the rubble with the bulldozer while the tow truck and the winch clear the way.",
-            [new(0.2f, 0.2f, 0.4f, 0.2f, Yellow), new(0.6f, 0.17f, 0.06f, 0.2f, Dark), new(0.7f, 0.18f, 0.2f, 0.1f, Palette.Soil, true)]),
+        new ClearanceChallenge(),
         new TakeOffChallenge(),
         new LandingChallenge(),
     ];
