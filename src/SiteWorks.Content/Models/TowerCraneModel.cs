@@ -1,5 +1,4 @@
 using System.Numerics;
-using SiteWorks.Content.Level;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Rendering;
 using static SiteWorks.Content.Models.ModelParts;
@@ -8,7 +7,7 @@ namespace SiteWorks.Content.Models;
 
 /// <summary>
 /// A tower crane on its base slab: a lattice mast of four chords braced on every face, and on top the slewing
-/// part with the cab, the lattice jib along +Z (its trolley running out along it), the counter-jib with its
+/// part (on an upside-down mount, see below) with the cab, the lattice jib along +Z (its trolley running out along it), the counter-jib with its
 /// concrete counterweight blocks along −Z and the tie bars from the apex. The trolley carries the rope's length
 /// object (its vertical scale is the rope length, nothing drawn) and the sheave the rope hangs from. The
 /// lattice is folded into one mesh per colour, so its many struts cost a few draws.
@@ -43,27 +42,35 @@ public static class TowerCraneModel
         Part(root, "Base", Shapes.Box(6f, 1f, 6f), Palette.Concrete, new Vector3(0f, 0.5f, 0f));
         var mast = Pivot(root, "Mast", new Vector3(0f, 1f, 0f));
         Mast(mast, yellow);
-        SceneryBatch.Merge(mast);
+        // Folded the first time it shows: a challenge's root is off while the scene is built.
+        mast.AddComponent<Yard.MergeWhenShown>();
 
-        var slewing = Pivot(root, "Slewing", new Vector3(0f, MastHeight + 1f, 0f));
-        Part(slewing, "Turntable", Shapes.Box(2.6f, 0.8f, 2.6f), dark, new Vector3(0f, 0.4f, 0f));
-        Part(slewing, "Cab", Shapes.Box(1.6f, 1.8f, 1.8f), yellow, new Vector3(-1.7f, 0.2f, 1.2f));
-        Part(slewing, "CabGlass", Shapes.Box(1.64f, 0.9f, 1.6f), Palette.Glass, new Vector3(-1.7f, 0.4f, 1.3f));
-        var frame = Pivot(slewing, "Frame", Vector3.Zero);
+        // The slewing part turns on a mount hung upside down, with everything on it stood upright again: so a
+        // falling yaw of the slewing part turns the jib clockwise seen from above, to the right seen from the cab,
+        // which is the way the crane's "Horizontal" command (D, right) turns it.
+        var mount = Pivot(root, "SlewMount", new Vector3(0f, MastHeight + 1f, 0f), new Vector3(0f, 0f, 180f));
+        var slewing = Pivot(mount, "Slewing", Vector3.Zero);
+        var upright = Pivot(slewing, "Upright", Vector3.Zero, new Vector3(0f, 0f, 180f));
+        Part(upright, "Turntable", Shapes.Box(2.6f, 0.8f, 2.6f), dark, new Vector3(0f, 0.4f, 0f));
+        Part(upright, "Cab", Shapes.Box(1.6f, 1.8f, 1.8f), yellow, new Vector3(-1.7f, 0.2f, 1.2f));
+        Part(upright, "CabGlass", Shapes.Box(1.64f, 0.9f, 1.6f), Palette.Glass, new Vector3(-1.7f, 0.4f, 1.3f));
+        var frame = Pivot(upright, "Frame", Vector3.Zero);
         Part(frame, "Apex", Shapes.Box(0.9f, 6f, 0.9f), yellow, new Vector3(0f, 3.8f, 0f));
         Jib(frame, yellow);
         Part(frame, "JibTip", Shapes.Box(1.5f, 1.6f, 1.0f), Palette.SignalRed, new Vector3(0f, 1.5f, JibLength - 0.5f));
-        // The counter-jib: a deck on two beams, its walkway rail, and the stacked concrete weights at its end.
+        // The counter-jib: a deck on two beams and the stacked concrete weights at its end.
         Part(frame, "CounterJibL", Shapes.Box(0.25f, 0.7f, 13f), yellow, new Vector3(-0.6f, 1.2f, -6.5f));
         Part(frame, "CounterJibR", Shapes.Box(0.25f, 0.7f, 13f), yellow, new Vector3(0.6f, 1.2f, -6.5f));
         Part(frame, "CounterDeck", Shapes.Box(1.5f, 0.1f, 9f), Palette.Steel, new Vector3(0f, 1.5f, -5f));
         for (int i = 0; i < 4; i++)
             Part(frame, "Counterweight", Shapes.Box(2.8f, 2.6f, 0.55f), Palette.Concrete, new Vector3(0f, 0.4f, -10.4f - i * 0.6f));
-        Part(frame, "TieFront", Shapes.Box(0.15f, 0.15f, 21f), dark, new Vector3(0f, 5.3f, 10f), new Vector3(-19f, 0f, 0f));
-        Part(frame, "TieBack", Shapes.Box(0.15f, 0.15f, 12f), dark, new Vector3(0f, 5.1f, -5.5f), new Vector3(27f, 0f, 0f));
-        SceneryBatch.Merge(frame);
+        // The tie bars from the apex's top down to the jib's top chord and to the counter-jib's end.
+        var apexTop = new Vector3(0f, 6.7f, 0f);
+        Strut(frame, apexTop, new Vector3(0f, 0.85f + JibHeight, JibLength * 0.55f), dark, 0.15f);
+        Strut(frame, apexTop, new Vector3(0f, 1.5f, -10.2f), dark, 0.15f);
+        frame.AddComponent<Yard.MergeWhenShown>();
 
-        var trolley = Pivot(slewing, "Trolley", new Vector3(0f, 0.55f, 12f));
+        var trolley = Pivot(upright, "Trolley", new Vector3(0f, 0.55f, 12f));
         Part(trolley, "Carriage", Shapes.Box(1.7f, 0.5f, 1.6f), dark, new Vector3(0f, 0f, 0f));
         Part(trolley, "Sheaves", Shapes.Cylinder(0.35f, 1.2f, 10), Palette.Steel, new Vector3(0f, -0.35f, 0f), new Vector3(0f, 0f, 90f));
         var ropeLength = Pivot(trolley, "RopeLength", new Vector3(0f, -0.5f, 0f));
@@ -118,10 +125,10 @@ public static class TowerCraneModel
     }
 
     // One thin strut from point to point.
-    private static void Strut(SceneObject parent, Vector3 from, Vector3 to, Color color)
+    private static void Strut(SceneObject parent, Vector3 from, Vector3 to, Color color, float size = StrutSize)
     {
         var along = to - from;
-        var strut = Part(parent, "Strut", Shapes.Box(StrutSize, StrutSize, along.Length()), color, (from + to) * 0.5f);
+        var strut = Part(parent, "Strut", Shapes.Box(size, size, along.Length()), color, (from + to) * 0.5f);
         var up = MathF.Abs(along.Y) > 0.99f * along.Length() ? Vector3.UnitX : Vector3.UnitY;
         strut.Transform.LocalRotation = Transform.LookRotation(Vector3.Normalize(along), up);
     }

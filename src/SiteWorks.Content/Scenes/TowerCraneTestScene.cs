@@ -77,7 +77,11 @@ public static class TowerCraneTestScene
         var downCam = down.AddComponent<Camera>();
         downCam.FieldOfView = 55f;
         downCam.FarClip = 300f;
-        down.AddComponent<RopeView>().rope = rope;
+        var view = down.AddComponent<RopeView>();
+        view.rope = rope;
+        // Under the trolley, below the jib's lattice.
+        view.above = -1f;
+        view.outward = 3f;
         down.SetActive(false);
         look.AddComponent<CameraViews>().views = [down];
         var pad = Fill(world, ui, "TrackPad", Color.Clear);

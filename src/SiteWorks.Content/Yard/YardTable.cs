@@ -1,5 +1,6 @@
 using SiteWorks.Content.Yard.FuelRun;
 using SiteWorks.Content.Yard.PaintShop;
+using SiteWorks.Content.Yard.TowerCrane;
 using SiteWorks.Content.Yard.TruckCrane;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Rendering;
@@ -18,10 +19,7 @@ public static class YardTable
 
     private static readonly YardChallenge[] Rows =
     [
-        new PlannedChallenge(1, "tower", "Tower crane",
-            "Set the beam bundle down on the marked spot with the tower crane.",
-            [new(0.3f, 0.18f, 0.05f, 0.78f, Yellow), new(0.12f, 0.9f, 0.7f, 0.05f, Yellow), new(0.62f, 0.5f, 0.01f, 0.4f, Dark),
-             new(0.56f, 0.4f, 0.14f, 0.1f, Palette.Wood)]),
+        new TowerCraneChallenge(),
         new TruckCraneChallenge(),
         new FuelRunChallenge(),
         new PaintShopChallenge(),

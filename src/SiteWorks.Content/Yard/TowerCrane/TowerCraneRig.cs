@@ -64,6 +64,10 @@ public static class TowerCraneRig
         var hookBody = hookObject.AddComponent<Rigidbody>();
         hookBody.UseGravity = false;
         hookBody.Constraints = RigidbodyConstraints.FreezeAll;
+        // Its shadow on the ground shows where it will come down, from high up.
+        var shadow = hookObject.AddComponent<BlobShadow>();
+        shadow.Radius = 1.3f;
+        shadow.FadeHeight = 50f;
         var hook = hookObject.AddComponent<Hook>();
         hook.animationSpeed = 1.5f;
         rope.End = hookObject.Transform;
@@ -119,7 +123,7 @@ public static class TowerCraneRig
     }
 
     /// <summary>
-    /// The marked spot: a solid pad tagged "DropHere" that the hook touches, a ring round it, and the placing
+    /// The marked spot: a pad tagged "DropHere" whose solid box the hook touches, a ring round it, and the placing
     /// position where the bundle comes to lie (turned a quarter to the pad's length).
     /// </summary>
     public static (SceneObject Drop, SceneObject Placing) DropSpot(SceneObject parent, Vector3 at)
@@ -127,15 +131,19 @@ public static class TowerCraneRig
         var drop = Pivot(parent, "DropHere", at + new Vector3(0f, 0.15f, 0f));
         drop.Tag = "DropHere";
         Draw(drop, Shapes.Box(5f, 0.3f, 8f), Palette.SafetyGreen);
-        drop.AddComponent<BoxCollider>().Size = new Vector3(5f, 0.3f, 8f);
+        // Its box stands 2 m over the ground: the carrying hook (whose box reaches a metre under it, with the load
+        // hanging 2 m under it) meets the spot while the load is still clear of the ground.
+        var box = drop.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, 0.85f, 0f);
+        box.Size = new Vector3(5f, 2f, 8f);
         SiteModels.Marker(parent, "DropRing", at, 5f, Palette.SafetyGreen);
         var placing = Pivot(parent, "PlacingPos", at + new Vector3(0f, 0.6f, 0f), new Vector3(0f, 90f, 0f));
         return (drop, placing);
     }
 
     /// <summary>
-    /// The crane's buttons: slewing and the trolley on the left, the hook on the right. The crane's own sense:
-    /// "Horizontal" up turns the jib one way, down the other; "Vertical" runs the trolley out and in; Fire1
+    /// The crane's buttons: slewing and the trolley on the left, the hook on the right. "Horizontal" up (D)
+    /// turns the jib right as seen from the cab, down (A) left; "Vertical" runs the trolley out and in; Fire1
     /// hoists, Fire2 lowers.
     /// </summary>
     public static ControlRow[] Rows()
@@ -145,8 +153,8 @@ public static class TowerCraneRig
         var size = new Vector2(132f, 112f);
         return
         [
-            new("JIB\nLEFT", "Horizontal", 1f, left, new Vector2(84f, 76f)) { Size = size, Name = "JibLeft" },
-            new("JIB\nRIGHT", "Horizontal", -1f, left, new Vector2(226f, 76f)) { Size = size, Name = "JibRight" },
+            new("JIB\nLEFT", "Horizontal", -1f, left, new Vector2(84f, 76f)) { Size = size, Name = "JibLeft" },
+            new("JIB\nRIGHT", "Horizontal", 1f, left, new Vector2(226f, 76f)) { Size = size, Name = "JibRight" },
             new("TROLLEY\nOUT", "Vertical", 1f, left, new Vector2(84f, 200f)) { Size = size, Name = "TrolleyOut" },
             new("TROLLEY\nIN", "Vertical", -1f, left, new Vector2(226f, 200f)) { Size = size, Name = "TrolleyIn" },
             new("HOOK\nDOWN", "Fire2", 1f, right, new Vector2(-226f, 76f)) { Size = size, Name = "HookDown" },

@@ -70,7 +70,8 @@ public static class PlacingVehicle
         var body = vehicle.AddComponent<Rigidbody>();
         body.Mass = 12000f;
         var hull = vehicle.AddComponent<BoxCollider>();
-        hull.Center = new Vector3(0f, 1.2f, 0f);
+        // Its bottom at the wheels' bottom, so the truck stands on its wheels.
+        hull.Center = new Vector3(0f, 0.95f, 0f);
         hull.Size = new Vector3(2.5f, 1.8f, 7.6f);
         var car = vehicle.AddComponent<CarController>();
         car.maxSpeed = 8f;

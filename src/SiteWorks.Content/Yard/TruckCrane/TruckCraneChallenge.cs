@@ -8,7 +8,6 @@ using SiteWorks.Engine.UI;
 using SiteWorks.Engine.Vehicles;
 using SiteWorks.Game.Yard;
 using static SiteWorks.Content.Level.Table.LevelPieces;
-using static SiteWorks.Content.Models.ModelParts;
 using Shape = SiteWorks.Content.Yard.ChallengePicture.Shape;
 
 namespace SiteWorks.Content.Yard.TruckCrane;
@@ -85,8 +84,11 @@ public sealed class TruckCraneChallenge : YardChallenge
 
         // The briefing looks up the row of markers from behind the truck's start, above the briefing's card.
         ui.BriefingView.pose = LookingAt(root, "BriefingPose", new Vector3(-22f, 16f, -26f), new Vector3(2f, 0f, 20f)).Transform;
-        // The route, so the yard reads as a placing round from above.
-        Part(root, "RouteLine", Models.Shapes.Box(0.25f, 0.02f, 58f), Color.White, new Vector3(-2f, 0.03f, 13f));
+        // The first hint says where to go: there are no arrows here, the marker is the way.
+        ui.GuideHint.text = "Drive onto the glowing green marker";
+        ui.GuideHint.destination = parts.Parks[0].Transform;
+        ui.GuideHint.machine = parts.Vehicle.Transform;
+        ui.GuideHint.reach = 3f;
 
         Walker(root, new Vector3(-20f, 0f, 10f), new Vector3(0f, 0f, 14f), Palette.Orange);
         Walker(root, new Vector3(24f, 0f, 48f), new Vector3(-12f, 0f, 0f), Palette.SafetyGreen);
