@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Content.Autoplay;
 using SiteWorks.Content.Level;
+using SiteWorks.Content.Level.Cues;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Content.Ui;
 using SiteWorks.Engine;
@@ -25,6 +26,8 @@ public sealed class TowerCraneChallenge : YardChallenge
     public static readonly Vector3 CraneAt = new(5f, 0f, 18f);
     public static readonly Vector3 BundleAt = new(-12f, 0f, 40f);
     public static readonly Vector3 DropAt = new(24f, 0f, 38f);
+
+    private const float MarkerScale = 2.2f;
 
     private static readonly Lazy<Texture> Drawn = new(() => ChallengePicture.Draw("tower",
     [
@@ -61,8 +64,16 @@ public sealed class TowerCraneChallenge : YardChallenge
         var stock = StockCrane.Build(world, root, bundle, new Vector3(-6f, 0f, 0f));
         var (drop, placing) = TowerCraneRig.DropSpot(root, DropAt);
         rig.Hook.placingObjPos = placing;
-        var spotMarker = WorldMarker(root, "SpotMarker", DropAt + new Vector3(0f, 7f, 0f), Palette.SafetyGreen);
+        // The markers are seen from far off, across the yard: larger than on a driven machine's way.
+        var spotMarker = WorldMarker(root, "SpotMarker", DropAt + new Vector3(0f, 8f, 0f), Palette.SafetyGreen);
+        spotMarker.Transform.LocalScale = new Vector3(MarkerScale);
         spotMarker.SetActive(false);
+        var pickMarker = bundle.Transform.GetChild(0);
+        pickMarker.LocalScale = new Vector3(MarkerScale / bundle.Transform.LocalScale.X);
+        pickMarker.LocalPosition = new Vector3(0f, 6f, 0f);
+        // Each fades as the hook comes over it, clearing the view down the rope.
+        spotMarker.GetComponent<MarkerFade>()!.machine = rig.Hook.Transform;
+        pickMarker.SceneObject.GetComponent<MarkerFade>()!.machine = rig.Hook.Transform;
 
         var views = CraneCameras.Build(world, rig.Model.Root.Transform, rig.Rope);
         // From the south, far and high enough for the crane, the bundle and the spot side by side, the hook's
@@ -102,10 +113,11 @@ public sealed class TowerCraneChallenge : YardChallenge
         objectives.count = ui.PiecesCounter.GetComponent<Text>();
         objectives.feedback = feedback;
 
-        ui.GuideHint.text = "Swing the jib over the yellow marker, then hold Left Ctrl";
+        ui.GuideHint.text = "Swing the jib over the yellow marker, then hold Left Ctrl. C: view from above";
         ui.GuideHint.seconds = 8f;
-        // The briefing looks past the crane's mast at the stock bay and the spot, above the briefing's card.
-        ui.BriefingView.pose = LookingAt(root, "BriefingPose", new Vector3(-34f, 34f, -18f), new Vector3(6f, 8f, 34f)).Transform;
+        // The briefing looks down from high over the south of the yard: the crane, the stock bay and the spot, all
+        // above the briefing's card.
+        ui.BriefingView.pose = LookingAt(root, "BriefingPose", new Vector3(6f, 30f, -45f), new Vector3(6f, -19f, 25f)).Transform;
 
         Walker(root, new Vector3(-30f, 0f, 20f), new Vector3(0f, 0f, 14f), Palette.Orange);
         Walker(root, new Vector3(34f, 0f, 50f), new Vector3(-12f, 0f, 0f), Palette.SafetyGreen);

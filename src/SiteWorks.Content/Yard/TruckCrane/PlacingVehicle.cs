@@ -47,7 +47,8 @@ public static class PlacingVehicle
         {
             var park = GlowingPad(markersParent, "Park" + i, parks[i], 2.6f, Palette.SafetyGreen);
             park.Transform.LocalEulerAngles = new Vector3(0f, parkYaws[i], 0f);
-            TriggerZone(park, new Vector3(0f, 1.5f, 0f), new Vector3(3f, 3f, 3f));
+            // As wide as the glowing disc: a truck that stands on the disc is on the marker.
+            TriggerZone(park, new Vector3(0f, 1.5f, 0f), new Vector3(5f, 3f, 5f));
             park.AddComponent<PlayerOnTriggerStay>();
             WorldMarker(park, "Marker", new Vector3(0f, 6f, 0f), Palette.SafetyGreen);
             parkObjects[i] = park;

@@ -60,6 +60,8 @@ public sealed class TruckCraneChallenge : YardChallenge
         controls.SetActive(false);
         var parts = PlacingVehicle.Build(world, root, root, Start, 0f, Parks, ParkYaws, controls);
         parts.Vehicle.SetActive(false);
+        // The markers over the park spots fade as the truck comes onto them.
+        foreach (var park in parts.Parks) park.GetComponentInChildren<Level.Cues.MarkerFade>(includeInactive: true)!.machine = parts.Vehicle.Transform;
 
         var chase = ChaseCameras.Build(world, ui.Canvas, parts.Vehicle);
         var follow = chase.GetComponent<CarCamera>()!;
@@ -82,8 +84,8 @@ public sealed class TruckCraneChallenge : YardChallenge
         objectives.count = ui.PiecesCounter.GetComponent<Text>();
         objectives.feedback = feedback;
 
-        // The briefing looks up the row of markers from behind the truck's start, above the briefing's card.
-        ui.BriefingView.pose = LookingAt(root, "BriefingPose", new Vector3(-22f, 16f, -26f), new Vector3(2f, 0f, 20f)).Transform;
+        // The briefing looks down the row of markers from high behind the truck's start, all above the briefing's card.
+        ui.BriefingView.pose = LookingAt(root, "BriefingPose", new Vector3(-25f, 25f, -40f), new Vector3(6.3f, -38f, 22.6f)).Transform;
         // The first hint says where to go: there are no arrows here, the marker is the way.
         ui.GuideHint.text = "Drive onto the glowing green marker";
         ui.GuideHint.destination = parts.Parks[0].Transform;
