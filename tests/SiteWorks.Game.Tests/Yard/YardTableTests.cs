@@ -22,6 +22,8 @@ public class YardTableTests : GameTest
     }
 
     [Theory]
+    [InlineData("tower", 1)]
+    [InlineData("truckcrane", 2)]
     [InlineData("fuel", 3)]
     [InlineData("paint", 4)]
     [InlineData("clearance", 5)]
