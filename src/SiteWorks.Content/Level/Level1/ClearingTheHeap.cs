@@ -204,5 +204,17 @@ public sealed class ClearingTheHeap : LevelDefinition
 
         ui.MissedHint.pieces = heap;
         ui.MissedHint.strayMarker = ThingMarker(context.Root, "StrayMarker", Palette.SafetyGreen);
+
+        // Pushed flat out against the solid mound, the loader stops dead: say why, and what to do instead.
+        var pushPopup = Ui.UiFactory.Box(context.World, ui.GamePlayUi, "PushPopup", Ui.UiFactory.Bottom, new Vector2(0, 232), new Vector2(620, 52), Ui.MenuStyle.Shade);
+        pushPopup.raycastTarget = false;
+        Ui.UiFactory.Label(context.World, pushPopup.SceneObject, "Text", "The heap won't give: scoop the loose pieces round its foot", Ui.UiFactory.Centre,
+            Vector2.Zero, new Vector2(600, 48), Ui.MenuStyle.SmallSize, Ui.MenuStyle.Body, bold: true);
+        pushPopup.SceneObject.SetActive(false);
+        var pushHint = ui.GamePlayUi.AddComponent<PushingAgainstHint>();
+        pushHint.hint = pushPopup.SceneObject;
+        pushHint.machine = context.Machines.Loader.Transform;
+        pushHint.center = MoundCenter;
+        pushHint.reach = MoundSolidRadius + 3.5f;
     }
 }
