@@ -66,7 +66,7 @@ public sealed class BuildFactories : LevelDefinition
     ]));
 
     public override string Hint =>
-        "H lowers the hook onto the module, Y lifts it. Q/E slew, R/F boom up and down, G/T boom out and in. Set it on the glowing pad. C: view down the rope.";
+        "H lowers the hook onto the module, Y lifts it. Q/E slew, R/F boom up and down, G/T boom out and in. Set it on the pad under the green marker. C: view down the rope.";
 
     public override LevelDriver CreateDriver() => new ModulesToPadsDriver();
 
