@@ -1,11 +1,14 @@
 using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
 
 namespace SiteWorks.Desktop.Diagnostics;
 
 /// <summary>
-/// Frame times and managed allocations of a run, for <c>--bench</c>. The first frames (uploads, JIT) are
-/// left out of the figures, and only the newest <see cref="Window"/> frame times are kept, so a long run
+/// Frame times, managed allocations and collections of a run, for <c>--bench</c>. The first frames (uploads, JIT)
+/// are left out of the figures, and only the newest <see cref="Window"/> frame times are kept, so a long run
 /// holds a fixed amount of memory; with a window of 0 (a run that is not a benchmark) only frames are counted.
+/// The worst measured frame keeps what it was spent on, stage by stage, when the loop reports its stages.
 /// </summary>
 public sealed class FrameStats
 {
@@ -22,15 +25,26 @@ public sealed class FrameStats
     private long allocatedAtFrameStart;
     private int allocatingFrames;
     private int frames;
-    private int collectionsAtFrameStart;
-    private int collectionsInMeasuredFrames;
+    private int measuredFrames;
+    private readonly int[] collectionsAtFrameStart = new int[3];
+    private readonly int[] collectionsInMeasuredFrames = new int[3];
+    private readonly string[] stageNames;
+    private readonly double[] stageMs;
+    private readonly double[] worstStageMs;
+    private double worstMs = -1;
+    private int worstFrame = -1;
+    private double unmeasuredMaxMs;
 
     /// <param name="window">Frame times kept (at most <see cref="MaxWindow"/>); 0 keeps none.</param>
-    /// <param name="warmUpFrames">Frames left out of the figures at the start.</param>
-    public FrameStats(int window = 4096, int warmUpFrames = 30)
+    /// <param name="warmUpFrames">Frames left out of the figures at the start (and after <see cref="Restart"/>).</param>
+    /// <param name="stageNames">The parts of a frame the loop times with <see cref="SetStage"/>, in order.</param>
+    public FrameStats(int window = 4096, int warmUpFrames = 30, string[]? stageNames = null)
     {
         milliseconds = new double[Math.Clamp(window, 0, MaxWindow)];
         this.warmUpFrames = warmUpFrames;
+        this.stageNames = stageNames ?? [];
+        stageMs = new double[this.stageNames.Length];
+        worstStageMs = new double[this.stageNames.Length];
     }
 
     public int Frames => frames;
@@ -41,27 +55,60 @@ public sealed class FrameStats
     /// <summary>Frame times the figures are taken over (the newest, up to the window).</summary>
     public int Measured => kept;
 
+    /// <summary>The slowest frame before the measured ones began (loading screens, warm-up).</summary>
+    public double UnmeasuredMaxMs => unmeasuredMaxMs;
+
+    /// <summary>
+    /// Forgets every figure and starts a new warm-up: the benchmark of a level measures play, not the menus and
+    /// the loading screen before it (their worst frame stays in <see cref="UnmeasuredMaxMs"/>).
+    /// </summary>
+    public void Restart()
+    {
+        for (int i = 0; i < kept; i++) unmeasuredMaxMs = Math.Max(unmeasuredMaxMs, milliseconds[i]);
+        kept = nextSlot = 0;
+        frames = measuredFrames = allocatingFrames = 0;
+        allocatedInMeasuredFrames = 0;
+        Array.Clear(collectionsInMeasuredFrames);
+        worstMs = -1;
+        worstFrame = -1;
+    }
+
     public void BeginFrame()
     {
         allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
-        collectionsAtFrameStart = GC.CollectionCount(0);
+        for (int g = 0; g < 3; g++) collectionsAtFrameStart[g] = GC.CollectionCount(g);
+        Array.Clear(stageMs);
         frameStart = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>What one part of this frame took, in stopwatch ticks.</summary>
+    public void SetStage(int stage, long ticks)
+    {
+        if ((uint)stage < (uint)stageMs.Length) stageMs[stage] = ticks * 1000.0 / Stopwatch.Frequency;
     }
 
     public void EndFrame()
     {
         double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-        if (frames >= warmUpFrames) Keep(ms);
         allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         // One-off work (a scene load, a new tween) allocates in a few frames; steady play in none. Only what the
         // measured frames themselves allocate and collect counts, so frames timed apart (the promotion bench)
         // add up right.
         if (frames >= warmUpFrames)
         {
+            Keep(ms);
+            measuredFrames++;
             allocatedInMeasuredFrames += allocatedAtEnd - allocatedAtFrameStart;
-            collectionsInMeasuredFrames += GC.CollectionCount(0) - collectionsAtFrameStart;
+            for (int g = 0; g < 3; g++) collectionsInMeasuredFrames[g] += GC.CollectionCount(g) - collectionsAtFrameStart[g];
             if (allocatedAtEnd != allocatedAtFrameStart) allocatingFrames++;
+            if (ms > worstMs)
+            {
+                worstMs = ms;
+                worstFrame = frames;
+                Array.Copy(stageMs, worstStageMs, stageMs.Length);
+            }
         }
+        else unmeasuredMaxMs = Math.Max(unmeasuredMaxMs, ms);
         frames++;
     }
 
@@ -78,7 +125,10 @@ public sealed class FrameStats
     public int AllocatingFrames => allocatingFrames;
 
     /// <summary>Garbage collections (of any generation, each starts with the youngest) after warm-up.</summary>
-    public int Collections => collectionsInMeasuredFrames;
+    public int Collections => collectionsInMeasuredFrames[0];
+
+    /// <summary>Collections of generation 0, 1 or 2 after warm-up.</summary>
+    public int CollectionsOf(int generation) => collectionsInMeasuredFrames[generation];
 
     /// <summary>Median, 95th and 99th percentile and worst frame in ms, and bytes allocated per frame after warm-up.</summary>
     public (double Median, double P95, double P99, double Max, double BytesPerFrame, int Measured) Summarize()
@@ -86,9 +136,17 @@ public sealed class FrameStats
         if (kept == 0) return (0, 0, 0, 0, 0, 0);
         var sorted = milliseconds.AsSpan(0, kept).ToArray();
         Array.Sort(sorted);
-        int measuredFrames = Math.Max(1, frames - warmUpFrames);
-        double bytes = (double)allocatedInMeasuredFrames / measuredFrames;
+        double bytes = (double)allocatedInMeasuredFrames / Math.Max(1, measuredFrames);
         return (Percentile(sorted, 0.5), Percentile(sorted, 0.95), Percentile(sorted, 0.99), sorted[^1], bytes, sorted.Length);
+    }
+
+    /// <summary>Kept frames slower than <paramref name="limitMs"/>.</summary>
+    public int FramesOver(double limitMs)
+    {
+        int n = 0;
+        for (int i = 0; i < kept; i++)
+            if (milliseconds[i] > limitMs) n++;
+        return n;
     }
 
     public string Report(string label)
@@ -96,6 +154,60 @@ public sealed class FrameStats
         var s = Summarize();
         return $"bench {label}: frames={s.Measured} median={s.Median:0.000} ms p95={s.P95:0.000} ms p99={s.P99:0.000} ms " +
                $"max={s.Max:0.000} ms alloc/frame={s.BytesPerFrame:0.0} B allocating frames={allocatingFrames} gc={Collections}";
+    }
+
+    /// <summary>The worst measured frame: its number, its time and the stages that took at least a tenth of a millisecond.</summary>
+    public string WorstFrameReport()
+    {
+        if (worstFrame < 0) return "worst frame: none measured";
+        var b = new StringBuilder();
+        b.Append(System.Globalization.CultureInfo.InvariantCulture, $"worst frame: #{worstFrame} {worstMs:0.000} ms");
+        string sep = " = ";
+        for (int i = 0; i < stageNames.Length; i++)
+        {
+            if (worstStageMs[i] < 0.1) continue;
+            b.Append(System.Globalization.CultureInfo.InvariantCulture, $"{sep}{stageNames[i]} {worstStageMs[i]:0.00}");
+            sep = " + ";
+        }
+        return b.ToString();
+    }
+
+    /// <summary>
+    /// One JSON object with the figures (keys <c>frames</c>, <c>median_ms</c>, <c>p95_ms</c>, <c>p99_ms</c>,
+    /// <c>max_ms</c>, <c>floor_ms</c>, <c>gc0</c>, <c>gc1</c>, <c>gc2</c>, <c>alloc_bytes_per_frame</c>, the worst
+    /// frame and its stages) and whatever the caller adds through <paramref name="extra"/>.
+    /// </summary>
+    public string ToJson(double floorMs, Action<Utf8JsonWriter>? extra = null)
+    {
+        var s = Summarize();
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("frames", s.Measured);
+            w.WriteNumber("median_ms", Math.Round(s.Median, 3));
+            w.WriteNumber("p95_ms", Math.Round(s.P95, 3));
+            w.WriteNumber("p99_ms", Math.Round(s.P99, 3));
+            w.WriteNumber("max_ms", Math.Round(s.Max, 3));
+            w.WriteNumber("floor_ms", Math.Round(floorMs, 3));
+            w.WriteNumber("gc0", collectionsInMeasuredFrames[0]);
+            w.WriteNumber("gc1", collectionsInMeasuredFrames[1]);
+            w.WriteNumber("gc2", collectionsInMeasuredFrames[2]);
+            w.WriteNumber("alloc_bytes_per_frame", Math.Round(s.BytesPerFrame, 1));
+            w.WriteNumber("allocating_frames", allocatingFrames);
+            w.WriteNumber("frames_over_2x_median", FramesOver(2 * s.Median));
+            w.WriteNumber("before_measured_max_ms", Math.Round(unmeasuredMaxMs, 3));
+            w.WriteStartObject("worst_frame");
+            w.WriteNumber("index", worstFrame);
+            w.WriteNumber("ms", Math.Round(Math.Max(0, worstMs), 3));
+            w.WriteStartObject("stages_ms");
+            for (int i = 0; i < stageNames.Length; i++) w.WriteNumber(stageNames[i], Math.Round(worstStageMs[i], 3));
+            w.WriteEndObject();
+            w.WriteEndObject();
+            extra?.Invoke(w);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
     }
 
     private static double Percentile(double[] sorted, double q)

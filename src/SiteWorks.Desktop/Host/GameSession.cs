@@ -197,6 +197,9 @@ internal sealed class GameSession : IDisposable
         if (options.SizeGiven) (display.Width, display.Height) = (options.Width, options.Height);
         if (options.Fullscreen) display.Mode = Engine.Display.WindowMode.Borderless;
         if (options.NoVsync) display.VSync = false;
+        if (options.AntiAliasing is { } aa) display.AntiAliasingSetting = aa;
+        if (options.RenderScale is { } rs) display.RenderScaleSetting = rs;
+        if (options.Quality is { } q) display.QualitySetting = q switch { "low" => 0, "medium" => 1, _ => 2 };
     }
 
     public void LoadStartScene()

@@ -1,0 +1,30 @@
+namespace SiteWorks.Desktop.Rendering;
+
+/// <summary>
+/// The lit shader for many copies of one mesh in one draw (fence posts, trees, containers): the same lighting,
+/// with the model matrix read per instance instead of from a uniform. The vertex stage is derived from
+/// <see cref="LitShader.Vertex"/> so the two never drift apart; the fragment stage is the lit one itself.
+/// </summary>
+internal static class LitInstancedShader
+{
+    public static string Vertex => Derive(LitShader.Vertex);
+
+    public static string Fragment => LitShader.Fragment;
+
+    /// <summary>Turns the lit vertex stage into its instanced form; throws when the lit stage no longer has the parts it replaces.</summary>
+    internal static string Derive(string vertex)
+    {
+        string s = Replace(vertex, "uniform mat4 matModel;", "in mat4 instanceTransform;\n#define matModel instanceTransform");
+        // The normal matrix of each instance; exact under uneven scale, and the meshes have few vertices.
+        s = Replace(s, "uniform mat4 matNormal;", "#define matNormal instanceTransform");
+        // Raylib's instanced draw passes view × projection as mvp: the instance's own matrix goes in front of it.
+        return Replace(s, "gl_Position = mvp * ", "gl_Position = mvp * instanceTransform * ");
+    }
+
+    private static string Replace(string s, string what, string with)
+    {
+        if (!s.Contains(what, StringComparison.Ordinal))
+            throw new InvalidOperationException($"The lit vertex shader has no '{what}' for its instanced form.");
+        return s.Replace(what, with, StringComparison.Ordinal);
+    }
+}
