@@ -30,9 +30,14 @@ public sealed class FrameStats
     private readonly int[] collectionsInMeasuredFrames = new int[3];
     private readonly string[] stageNames;
     private readonly double[] stageMs;
-    private readonly double[] worstStageMs;
-    private double worstMs = -1;
-    private int worstFrame = -1;
+    /// <summary>The slowest measured frames, slowest first: time, number and stages.</summary>
+    private readonly double[] worstMs = new double[WorstKept];
+    private readonly int[] worstFrame = new int[WorstKept];
+    private readonly double[][] worstStageMs = new double[WorstKept][];
+    private bool excluded;
+
+    /// <summary>How many of the slowest frames keep their stages.</summary>
+    public const int WorstKept = 5;
     private double unmeasuredMaxMs;
 
     /// <param name="window">Frame times kept (at most <see cref="MaxWindow"/>); 0 keeps none.</param>
@@ -44,8 +49,18 @@ public sealed class FrameStats
         this.warmUpFrames = warmUpFrames;
         this.stageNames = stageNames ?? [];
         stageMs = new double[this.stageNames.Length];
-        worstStageMs = new double[this.stageNames.Length];
+        for (int i = 0; i < WorstKept; i++) worstStageMs[i] = new double[this.stageNames.Length];
+        ForgetWorst();
     }
+
+    private void ForgetWorst()
+    {
+        Array.Fill(worstMs, -1);
+        Array.Fill(worstFrame, -1);
+    }
+
+    /// <summary>Leaves the frame under way out of the figures (it saved a picture, which is no part of play).</summary>
+    public void ExcludeThisFrame() => excluded = true;
 
     public int Frames => frames;
 
@@ -69,8 +84,7 @@ public sealed class FrameStats
         frames = measuredFrames = allocatingFrames = 0;
         allocatedInMeasuredFrames = 0;
         Array.Clear(collectionsInMeasuredFrames);
-        worstMs = -1;
-        worstFrame = -1;
+        ForgetWorst();
     }
 
     public void BeginFrame()
@@ -78,6 +92,7 @@ public sealed class FrameStats
         allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
         for (int g = 0; g < 3; g++) collectionsAtFrameStart[g] = GC.CollectionCount(g);
         Array.Clear(stageMs);
+        excluded = false;
         frameStart = Stopwatch.GetTimestamp();
     }
 
@@ -94,6 +109,11 @@ public sealed class FrameStats
         // One-off work (a scene load, a new tween) allocates in a few frames; steady play in none. Only what the
         // measured frames themselves allocate and collect counts, so frames timed apart (the promotion bench)
         // add up right.
+        if (excluded)
+        {
+            frames++;
+            return;
+        }
         if (frames >= warmUpFrames)
         {
             Keep(ms);
@@ -101,15 +121,29 @@ public sealed class FrameStats
             allocatedInMeasuredFrames += allocatedAtEnd - allocatedAtFrameStart;
             for (int g = 0; g < 3; g++) collectionsInMeasuredFrames[g] += GC.CollectionCount(g) - collectionsAtFrameStart[g];
             if (allocatedAtEnd != allocatedAtFrameStart) allocatingFrames++;
-            if (ms > worstMs)
-            {
-                worstMs = ms;
-                worstFrame = frames;
-                Array.Copy(stageMs, worstStageMs, stageMs.Length);
-            }
+            KeepIfWorst(ms);
         }
         else unmeasuredMaxMs = Math.Max(unmeasuredMaxMs, ms);
         frames++;
+    }
+
+    private void KeepIfWorst(double ms)
+    {
+        if (ms <= worstMs[WorstKept - 1]) return;
+        int at = WorstKept - 1;
+        // The last row's arrays are reused for the newcomer, so nothing is allocated.
+        var spare = worstStageMs[at];
+        while (at > 0 && worstMs[at - 1] < ms)
+        {
+            worstMs[at] = worstMs[at - 1];
+            worstFrame[at] = worstFrame[at - 1];
+            worstStageMs[at] = worstStageMs[at - 1];
+            at--;
+        }
+        worstMs[at] = ms;
+        worstFrame[at] = frames;
+        Array.Copy(stageMs, spare, stageMs.Length);
+        worstStageMs[at] = spare;
     }
 
     /// <summary>Keeps one frame time, the oldest giving way once the window is full.</summary>
@@ -157,20 +191,25 @@ public sealed class FrameStats
     }
 
     /// <summary>The worst measured frame: its number, its time and the stages that took at least a tenth of a millisecond.</summary>
-    public string WorstFrameReport()
+    public string WorstFrameReport(int rank = 0)
     {
-        if (worstFrame < 0) return "worst frame: none measured";
+        if (worstFrame[rank] < 0) return "worst frame: none measured";
         var b = new StringBuilder();
-        b.Append(System.Globalization.CultureInfo.InvariantCulture, $"worst frame: #{worstFrame} {worstMs:0.000} ms");
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        b.Append(inv, $"{(rank == 0 ? "worst frame" : "slow frame " + (rank + 1))}: #{worstFrame[rank]} {worstMs[rank]:0.000} ms");
         string sep = " = ";
+        var stages = worstStageMs[rank];
         for (int i = 0; i < stageNames.Length; i++)
         {
-            if (worstStageMs[i] < 0.1) continue;
-            b.Append(System.Globalization.CultureInfo.InvariantCulture, $"{sep}{stageNames[i]} {worstStageMs[i]:0.00}");
+            if (stages[i] < 0.1) continue;
+            b.Append(inv, $"{sep}{stageNames[i]} {stages[i]:0.00}");
             sep = " + ";
         }
         return b.ToString();
     }
+
+    /// <summary>How many slowest frames have been kept (up to <see cref="WorstKept"/>).</summary>
+    public int WorstCount => Array.IndexOf(worstFrame, -1) is var n && n < 0 ? WorstKept : n;
 
     /// <summary>
     /// One JSON object with the figures (keys <c>frames</c>, <c>median_ms</c>, <c>p95_ms</c>, <c>p99_ms</c>,
@@ -197,13 +236,18 @@ public sealed class FrameStats
             w.WriteNumber("allocating_frames", allocatingFrames);
             w.WriteNumber("frames_over_2x_median", FramesOver(2 * s.Median));
             w.WriteNumber("before_measured_max_ms", Math.Round(unmeasuredMaxMs, 3));
-            w.WriteStartObject("worst_frame");
-            w.WriteNumber("index", worstFrame);
-            w.WriteNumber("ms", Math.Round(Math.Max(0, worstMs), 3));
-            w.WriteStartObject("stages_ms");
-            for (int i = 0; i < stageNames.Length; i++) w.WriteNumber(stageNames[i], Math.Round(worstStageMs[i], 3));
-            w.WriteEndObject();
-            w.WriteEndObject();
+            w.WriteStartArray("slowest_frames");
+            for (int k = 0; k < WorstCount; k++)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("index", worstFrame[k]);
+                w.WriteNumber("ms", Math.Round(worstMs[k], 3));
+                w.WriteStartObject("stages_ms");
+                for (int i = 0; i < stageNames.Length; i++) w.WriteNumber(stageNames[i], Math.Round(worstStageMs[k][i], 3));
+                w.WriteEndObject();
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
             extra?.Invoke(w);
             w.WriteEndObject();
         }

@@ -78,7 +78,7 @@ internal static unsafe class RawBench
         }
         Console.WriteLine(stats.Report($"raw {n} meshes {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} view {view.Width}x{view.Height} {view.Samples}x samples"));
         if (o.BenchJsonPath != null)
-            exit = WindowLoop.Asked(WindowLoop.WriteJson(o.BenchJsonPath, stats.ToJson(0, w => w.WriteNumber("draw_calls", n))), exit);
+            exit = WindowLoop.Asked(BenchStages.WriteJson(o.BenchJsonPath, stats.ToJson(0, w => w.WriteNumber("draw_calls", n))), exit);
         view.Dispose();
         cache.Dispose();
         Raylib.UnloadShader(shader);

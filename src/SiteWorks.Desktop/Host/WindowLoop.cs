@@ -102,7 +102,7 @@ internal static class WindowLoop
         using var view = new ViewTarget();
         // Frame times are kept only for a benchmark, and only the newest of a long one.
         var stats = new FrameStats(o.Bench ? (int)Math.Min(o.Frames ?? FrameStats.MaxWindow, FrameStats.MaxWindow) : 0,
-            BenchWarmUpFrames, StageNames);
+            BenchStages.WarmUpFrames, BenchStages.Names);
         var promotionBench = o.Bench && session.HasContent ? new PromotionBench(o.Frames ?? 4096) : null;
         var pointerScript = new PointerScript(o.ScriptClicks, o.ScriptDrags);
         var keyScript = o.ScriptKeys.Count > 0 ? new KeyScript(o.ScriptKeys) : null;
@@ -110,12 +110,7 @@ internal static class WindowLoop
         var shots = o.ScreenshotsAt;
         int nextShot = 0;
         double floorMs = o.Bench ? MeasureFloor(world) : 0;
-        if (o.Bench)
-        {
-            world.StageTicks = new long[EngineStages];
-            // A benchmark measures play: the figures start over when a scene (the level after its loading screen) comes in.
-            world.Scenes.SceneLoaded += _ => stats.Restart();
-        }
+        if (o.Bench) BenchStages.Attach(world, stats);
         int skipped3D = 0;
 
         session.LoadStartScene();
@@ -149,10 +144,9 @@ internal static class WindowLoop
                 if (world.Input.GetKeyDown(Key.F3)) overlay.Visible = !overlay.Visible;
                 bool f12 = world.Input.GetKeyDown(Key.F12);
                 promotionBench?.BeginFrame(world, frame);
-                lap = Lap(stats, StagePoll, lap);
+                lap = Lap(stats, BenchStages.Poll, lap);
                 world.Step(frame == 0 ? 0f : dt);
-                if (world.StageTicks is { } ticks)
-                    for (int i = 0; i < ticks.Length; i++) stats.SetStage(1 + i, ticks[i]);
+                BenchStages.CopyStep(world, stats);
                 lap = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
@@ -172,23 +166,35 @@ internal static class WindowLoop
                     renderer.Draw(world, view.Width, view.Height);
                     view.End();
                 }
-                lap = Lap(stats, StageDraw3D, lap);
+                lap = Lap(stats, BenchStages.Draw3D, lap);
                 ui.Draw(world);
                 overlay.Record(dt, renderer.DrawCalls, renderer.Culled);
                 overlay.Draw(regular, world.UiScreen.Scale);
                 ActivityIndicatorPainter.Draw(world, width, height);
                 NoticePainter.Draw(world, bold, width);
-                lap = Lap(stats, StageUi, lap);
-                if (f12) ShowSaved(world, Screenshot.NextPath(session.DataDir));
+                lap = Lap(stats, BenchStages.Ui, lap);
+                if (f12)
+                {
+                    ShowSaved(world, Screenshot.NextPath(session.DataDir));
+                    stats.ExcludeThisFrame();
+                }
                 while (nextShot < shots.Count && shots[nextShot].Frame <= frame)
                 {
-                    if (shots[nextShot].Frame == frame) exit = Asked(Screenshot.Save(shots[nextShot].Path, world.Log), exit);
+                    if (shots[nextShot].Frame == frame)
+                    {
+                        exit = Asked(Screenshot.Save(shots[nextShot].Path, world.Log), exit);
+                        stats.ExcludeThisFrame();
+                    }
                     nextShot++;
                 }
-                if (lastFrame && o.ScreenshotPath != null) exit = Asked(Screenshot.Save(o.ScreenshotPath, world.Log), exit);
-                lap = Lap(stats, StageScreenshot, lap);
+                if (lastFrame && o.ScreenshotPath != null)
+                {
+                    exit = Asked(Screenshot.Save(o.ScreenshotPath, world.Log), exit);
+                    stats.ExcludeThisFrame();
+                }
+                lap = Lap(stats, BenchStages.Screenshot, lap);
                 Raylib.EndDrawing();
-                Lap(stats, StagePresent, lap);
+                Lap(stats, BenchStages.Present, lap);
                 promotionBench?.EndFrame();
                 stats.EndFrame();
                 frame++;
@@ -202,15 +208,13 @@ internal static class WindowLoop
             Console.WriteLine(stats.Report($"window {session.StartScene ?? "game"} {size}"));
             Console.WriteLine($"bench floor (clear and swap, same window): {floorMs:0.000} ms; median/floor={(floorMs > 0 ? s.Median / floorMs : 0):0.00} " +
                               $"p99/median={(s.Median > 0 ? s.P99 / s.Median : 0):0.00} frames over 2x median={stats.FramesOver(2 * s.Median)}");
-            Console.WriteLine($"bench gc during play: gen0={stats.CollectionsOf(0)} gen1={stats.CollectionsOf(1)} gen2={stats.CollectionsOf(2)}; " +
-                              $"slowest frame before play (menus, loading): {stats.UnmeasuredMaxMs:0.000} ms");
-            Console.WriteLine("bench " + stats.WorstFrameReport());
+            BenchStages.PrintDetails(stats, Console.Out);
             Console.WriteLine($"bench view: {view.Width}x{view.Height} ({world.Display.RenderScalePercent} %), {view.Samples}x samples, " +
                               $"quality {world.Display.Quality}, 3D skipped under a sheet in {skipped3D} frames");
             Console.WriteLine($"bench draws: {renderer.DrawCalls} per frame, {renderer.Culled} culled, {renderer.MeshUploads} mesh uploads");
             if (promotionBench != null) foreach (var line in promotionBench.Report("window")) Console.WriteLine(line);
             if (o.BenchJsonPath != null)
-                exit = Asked(WriteJson(o.BenchJsonPath, stats.ToJson(floorMs, w =>
+                exit = Asked(BenchStages.WriteJson(o.BenchJsonPath, stats.ToJson(floorMs, w =>
                 {
                     w.WriteString("scene", session.StartScene ?? (world.Launch.Level is { } l ? $"level {l}" : "game"));
                     w.WriteNumber("width", Raylib.GetScreenWidth());
@@ -226,17 +230,6 @@ internal static class WindowLoop
         world.Log.Log($"Ran {frame} frames");
         return exit;
     }
-
-    /// <summary>Frames left out of a benchmark's figures after a scene comes in: the first second at 60 frames a second.</summary>
-    private const int BenchWarmUpFrames = 60;
-
-    private static readonly int EngineStages = Enum.GetValues<FrameStage>().Length;
-    private static readonly int StagePoll = 0, StageDraw3D = EngineStages + 1, StageUi = EngineStages + 2, StageScreenshot = EngineStages + 3,
-        StagePresent = EngineStages + 4;
-
-    /// <summary>What a frame is spent on, as the worst frame's breakdown names it.</summary>
-    private static readonly string[] StageNames =
-        ["poll", .. Enum.GetNames<FrameStage>().Select(n => "step." + n), "draw3d", "ui", "screenshot", "present"];
 
     private static long Lap(FrameStats stats, int stage, long since)
     {
@@ -259,19 +252,6 @@ internal static class WindowLoop
             floor.EndFrame();
         }
         return floor.Summarize().Median;
-    }
-
-    internal static string? WriteJson(string path, string json)
-    {
-        try
-        {
-            File.WriteAllText(path, json + "\n");
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return $"the benchmark figures could not be written to {path}: {e.Message}";
-        }
     }
 
     /// <summary>F12: saves the picture and says so on screen for a moment.</summary>
