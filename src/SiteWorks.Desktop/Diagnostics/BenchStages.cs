@@ -22,7 +22,7 @@ internal static class BenchStages
     {
         world.StageTicks = new long[EngineStages];
         // A benchmark measures play: the figures start over when a scene (the level after its loading screen) comes in.
-        world.Scenes.SceneLoaded += _ => stats.Restart();
+        world.Scenes.SceneLoaded += scene => stats.Restart(scene.Name);
     }
 
     /// <summary>Copies the stage times of the step just run.</summary>
@@ -35,8 +35,9 @@ internal static class BenchStages
     /// <summary>The lines every benchmark prints after its figures: collections by generation, the slowest frames.</summary>
     public static void PrintDetails(FrameStats stats, TextWriter output)
     {
-        output.WriteLine($"bench gc during play: gen0={stats.CollectionsOf(0)} gen1={stats.CollectionsOf(1)} gen2={stats.CollectionsOf(2)}; " +
-                         $"slowest frame before play (menus, loading): {stats.UnmeasuredMaxMs:0.000} ms");
+        output.WriteLine($"bench gc during play: gen0={stats.CollectionsOf(0)} gen1={stats.CollectionsOf(1)} gen2={stats.CollectionsOf(2)}");
+        output.WriteLine("bench " + stats.UnmeasuredWorstReport() + " (menus, loading, the first second)");
+        foreach (var line in stats.PeriodReports()) output.WriteLine("bench " + line);
         for (int k = 0; k < stats.WorstCount; k++) output.WriteLine("bench " + stats.WorstFrameReport(k));
     }
 

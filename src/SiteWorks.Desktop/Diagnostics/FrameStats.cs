@@ -39,6 +39,15 @@ public sealed class FrameStats
     /// <summary>How many of the slowest frames keep their stages.</summary>
     public const int WorstKept = 5;
     private double unmeasuredMaxMs;
+    private double[] unmeasuredWorstStages = [];
+    private string periodLabel = "start";
+    private double periodMaxMs;
+    private int periodFrames;
+    private double[] periodWorstStages = [];
+    private readonly List<(string Label, int Frames, double MaxMs, double[] Stages)> periods = new();
+
+    /// <summary>Each scene's stretch of the run before the current one: its frames and its slowest frame with stages.</summary>
+    public IReadOnlyList<(string Label, int Frames, double MaxMs, double[] Stages)> Periods => periods;
 
     /// <param name="window">Frame times kept (at most <see cref="MaxWindow"/>); 0 keeps none.</param>
     /// <param name="warmUpFrames">Frames left out of the figures at the start (and after <see cref="Restart"/>).</param>
@@ -77,9 +86,19 @@ public sealed class FrameStats
     /// Forgets every figure and starts a new warm-up: the benchmark of a level measures play, not the menus and
     /// the loading screen before it (their worst frame stays in <see cref="UnmeasuredMaxMs"/>).
     /// </summary>
-    public void Restart()
+    public void Restart(string nextLabel = "")
     {
-        for (int i = 0; i < kept; i++) unmeasuredMaxMs = Math.Max(unmeasuredMaxMs, milliseconds[i]);
+        periods.Add((periodLabel, periodFrames, periodMaxMs, periodWorstStages));
+        periodLabel = nextLabel;
+        periodMaxMs = 0;
+        periodFrames = 0;
+        periodWorstStages = [];
+        // The worst frame of what went before (a menu, a loading screen) is remembered with its stages.
+        if (worstFrame[0] >= 0 && worstMs[0] > unmeasuredMaxMs)
+        {
+            unmeasuredMaxMs = worstMs[0];
+            unmeasuredWorstStages = (double[])worstStageMs[0].Clone();
+        }
         kept = nextSlot = 0;
         frames = measuredFrames = allocatingFrames = 0;
         allocatedInMeasuredFrames = 0;
@@ -114,6 +133,13 @@ public sealed class FrameStats
             frames++;
             return;
         }
+        periodFrames++;
+        if (ms > periodMaxMs)
+        {
+            periodMaxMs = ms;
+            if (periodWorstStages.Length != stageMs.Length) periodWorstStages = new double[stageMs.Length];
+            Array.Copy(stageMs, periodWorstStages, stageMs.Length);
+        }
         if (frames >= warmUpFrames)
         {
             Keep(ms);
@@ -123,7 +149,11 @@ public sealed class FrameStats
             if (allocatedAtEnd != allocatedAtFrameStart) allocatingFrames++;
             KeepIfWorst(ms);
         }
-        else unmeasuredMaxMs = Math.Max(unmeasuredMaxMs, ms);
+        else if (ms > unmeasuredMaxMs)
+        {
+            unmeasuredMaxMs = ms;
+            unmeasuredWorstStages = (double[])stageMs.Clone();
+        }
         frames++;
     }
 
@@ -206,6 +236,42 @@ public sealed class FrameStats
             sep = " + ";
         }
         return b.ToString();
+    }
+
+    /// <summary>The slowest frame before the measured ones, with the stages that took at least a tenth of a millisecond.</summary>
+    public string UnmeasuredWorstReport()
+    {
+        var b = new StringBuilder();
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        b.Append(inv, $"slowest frame before play: {unmeasuredMaxMs:0.000} ms");
+        string sep = " = ";
+        for (int i = 0; i < unmeasuredWorstStages.Length && i < stageNames.Length; i++)
+        {
+            if (unmeasuredWorstStages[i] < 0.1) continue;
+            b.Append(inv, $"{sep}{stageNames[i]} {unmeasuredWorstStages[i]:0.00}");
+            sep = " + ";
+        }
+        return b.ToString();
+    }
+
+    /// <summary>One line per scene's stretch before play: how many frames it drew and its slowest one.</summary>
+    public IEnumerable<string> PeriodReports()
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        foreach (var (label, n, max, stages) in periods.Append((periodLabel + " (measured)", periodFrames, periodMaxMs, periodWorstStages)))
+        {
+            if (n == 0) continue;
+            var b = new StringBuilder();
+            b.Append(inv, $"scene {label}: {n} frames, slowest {max:0.000} ms");
+            string sep = " = ";
+            for (int i = 0; i < stages.Length && i < stageNames.Length; i++)
+            {
+                if (stages[i] < 0.1) continue;
+                b.Append(inv, $"{sep}{stageNames[i]} {stages[i]:0.00}");
+                sep = " + ";
+            }
+            yield return b.ToString();
+        }
     }
 
     /// <summary>How many slowest frames have been kept (up to <see cref="WorstKept"/>).</summary>

@@ -58,6 +58,8 @@ internal sealed class GameSession : IDisposable
     /// <summary>Sets up the world; returns null with a message on the error stream when the start scene does not exist.</summary>
     public static GameSession? Start(LaunchOptions options, Action<World>? registerScenes, TextWriter error)
     {
+        // The physics code is first run off the main thread, long before a machine first touches anything.
+        Engine.Physics.PhysicsWarmUp.StartInBackground();
         string dataDir = DataFolder.Resolve(options.DataDir);
         var world = new World();
         world.MakeCurrent();

@@ -21,6 +21,7 @@ internal static class HeadlessLoop
             var stats = new FrameStats(options.Bench ? (int)Math.Min(limit, FrameStats.MaxWindow) : 0, BenchStages.WarmUpFrames, BenchStages.Names);
             if (options.Bench) BenchStages.Attach(world, stats);
             var clock = System.Diagnostics.Stopwatch.StartNew();
+            _ = new SceneWarmer(world, null);
             session.LoadStartScene();
             const float step = (float)LaunchOptions.HeadlessFrameSeconds;
             var pointerScript = new PointerScript(options.ScriptClicks, options.ScriptDrags);

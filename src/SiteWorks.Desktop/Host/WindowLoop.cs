@@ -112,6 +112,7 @@ internal static class WindowLoop
         double floorMs = o.Bench ? MeasureFloor(world) : 0;
         if (o.Bench) BenchStages.Attach(world, stats);
         int skipped3D = 0;
+        var warmer = new SceneWarmer(world, renderer);
 
         session.LoadStartScene();
         long frameLimit = o.Frames ?? long.MaxValue;
@@ -147,6 +148,7 @@ internal static class WindowLoop
                 lap = Lap(stats, BenchStages.Poll, lap);
                 world.Step(frame == 0 ? 0f : dt);
                 BenchStages.CopyStep(world, stats);
+                warmer.Advance();
                 lap = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();

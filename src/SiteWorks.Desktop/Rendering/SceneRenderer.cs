@@ -76,6 +76,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     internal GpuMeshCache Meshes => meshes;
 
+    /// <summary>Uploads a mesh and its texture ahead of their first draw (see <see cref="Host.SceneWarmer"/>).</summary>
+    public void Preload(EngineMesh mesh, EngineMaterial? mat)
+    {
+        if (mesh.TriangleCount > 0) meshes.Preload(mesh);
+        if (mat?.Texture != null) textures.Get(mat.Texture);
+    }
+
+    /// <summary>A new scene came in: what was kept for the last one may be released.</summary>
+    public void SceneChanged() => meshes.Unpin();
+
     /// <summary>A frame whose world is hidden (under an opaque sheet): nothing drawn, the caches age as usual.</summary>
     public void Skip()
     {
