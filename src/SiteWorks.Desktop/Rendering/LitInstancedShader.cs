@@ -17,8 +17,10 @@ internal static class LitInstancedShader
         string s = Replace(vertex, "uniform mat4 matModel;", "in mat4 instanceTransform;\n#define matModel instanceTransform");
         // The normal matrix of each instance; exact under uneven scale, and the meshes have few vertices.
         s = Replace(s, "uniform mat4 matNormal;", "#define matNormal instanceTransform");
-        // Raylib's instanced draw passes view × projection as mvp: the instance's own matrix goes in front of it.
-        return Replace(s, "gl_Position = mvp * ", "gl_Position = mvp * instanceTransform * ");
+        // Raylib's instanced draw passes view × projection as mvp: the instance's own matrix goes in front of it,
+        // bracketed with the vertex so each vertex costs two matrix-vector products, not a matrix product; the
+        // compiler then shares the inner one with the world position above.
+        return Replace(s, "mvp * vec4(vertexPosition, 1.0)", "mvp * (instanceTransform * vec4(vertexPosition, 1.0))");
     }
 
     private static string Replace(string s, string what, string with)

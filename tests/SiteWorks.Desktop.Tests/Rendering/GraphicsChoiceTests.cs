@@ -22,7 +22,7 @@ public sealed class GraphicsChoiceTests
         string v = LitInstancedShader.Vertex;
         Assert.Contains("in mat4 instanceTransform;", v);
         Assert.DoesNotContain("uniform mat4 matModel;", v);
-        Assert.Contains("gl_Position = mvp * instanceTransform * ", v);
+        Assert.Contains("gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));", v);
         // Every output the fragment stage reads is still written.
         foreach (var output in new[] { "fragPosition", "fragTexCoord", "fragNormal" }) Assert.Contains(output + " =", v);
         Assert.Same(LitShader.Fragment, LitInstancedShader.Fragment);
