@@ -11,7 +11,7 @@ internal static unsafe class GlEntryPoints
 {
     public const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Renderbuffer = 0x8D41;
     public const uint ColorAttachment0 = 0x8CE0, DepthAttachment = 0x8D00, FramebufferComplete = 0x8CD5;
-    public const uint Rgba8 = 0x8058, DepthComponent24 = 0x81A6, ColorBufferBit = 0x4000, Nearest = 0x2600;
+    public const uint Rgba8 = 0x8058, DepthComponent24 = 0x81A6, ColorBufferBit = 0x4000, Nearest = 0x2600, Linear = 0x2601;
     private const uint RendererName = 0x1F01, MaxSamples = 0x8D57;
 
     private static bool loaded;
@@ -110,6 +110,15 @@ internal static unsafe class GlEntryPoints
         if (color != 0) deleteRenderbuffers(1, &color);
         if (depth != 0) deleteRenderbuffers(1, &depth);
         if (fbo != 0) deleteFramebuffers(1, &fbo);
+    }
+
+    /// <summary>Stretches the colour of one framebuffer over another, filtered.</summary>
+    public static void Stretch(uint from, int width, int height, uint to, int toWidth, int toHeight)
+    {
+        bindFramebuffer(ReadFramebuffer, from);
+        bindFramebuffer(DrawFramebuffer, to);
+        blitFramebuffer(0, 0, width, height, 0, 0, toWidth, toHeight, ColorBufferBit, Linear);
+        bindFramebuffer(Framebuffer, 0);
     }
 
     /// <summary>Copies (and resolves) the colour of one framebuffer into another of the same size.</summary>

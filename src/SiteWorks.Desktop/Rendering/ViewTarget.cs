@@ -68,7 +68,12 @@ internal sealed class ViewTarget : IDisposable
         Raylib.EndTextureMode();
         if (multisampled != 0) GlEntryPoints.Resolve(multisampled, scaled.Id, Width, Height);
         if (scaled.Id == 0) return;
-        // Copied, not blended: the view's alpha is whatever its see-through surfaces left.
+        // Copied, not blended (the view's alpha is whatever its see-through surfaces left), filtered as it grows.
+        if (GlEntryPoints.Available)
+        {
+            GlEntryPoints.Stretch(scaled.Id, Width, Height, 0, windowWidth, windowHeight);
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(scaled.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, windowWidth, windowHeight),

@@ -20,9 +20,13 @@ public sealed class DisplayOptions
     /// <summary>Multisampling the settings offer: off, 2× and 4×.</summary>
     public static readonly int[] AntiAliasingLevels = [0, 2, 4];
 
-    /// <summary>The 3D view's resolution on a software rasteriser unless the player chooses: 0.75 of the window
-    /// costs a little over half the pixels and still reads sharply under the full-resolution UI.</summary>
-    public const int SoftwareRenderScalePercent = 75;
+    /// <summary>
+    /// The 3D view's resolution on a software rasteriser unless the player chooses. Measured on Mesa's llvmpipe:
+    /// drawing level 1 at 75 % into a target of its own and stretching it over the window costs 1.2–1.4 times
+    /// drawing it straight into the window at full size (the stretch is a full-window pass of its own and the
+    /// view has little overdraw), so the window's own resolution is the cheaper default there too.
+    /// </summary>
+    public const int SoftwareRenderScalePercent = 100;
 
     /// <summary>The smallest render scale, in per cent of the window.</summary>
     public const int MinRenderScalePercent = 50;

@@ -6,14 +6,14 @@ public sealed class GraphicsSettingsTests
 {
     [Theory]
     // software, quality, samples, scale → quality, samples, scale in effect
-    [InlineData(true, -1, -1, -1, GraphicsQuality.Low, 0, 75)]
+    [InlineData(true, -1, -1, -1, GraphicsQuality.Low, 0, 100)]
     [InlineData(false, -1, -1, -1, GraphicsQuality.High, 4, 100)]
     [InlineData(false, 1, -1, -1, GraphicsQuality.Medium, 2, 100)]
     [InlineData(false, 0, -1, -1, GraphicsQuality.Low, 0, 100)]
     // On a software rasteriser choosing high quality does not switch multisampling on by itself...
-    [InlineData(true, 2, -1, -1, GraphicsQuality.High, 0, 75)]
+    [InlineData(true, 2, -1, -1, GraphicsQuality.High, 0, 100)]
     // ...but the player's own choices always win.
-    [InlineData(true, 2, 4, 100, GraphicsQuality.High, 4, 100)]
+    [InlineData(true, 2, 4, 60, GraphicsQuality.High, 4, 60)]
     [InlineData(false, -1, 0, 50, GraphicsQuality.High, 0, 50)]
     public void Unchosen_settings_follow_the_renderer_and_the_quality(bool software, int quality, int samples, int scale,
         GraphicsQuality wantQuality, int wantSamples, int wantScale)
