@@ -34,6 +34,8 @@ public static class LevelScene
         SiteScenery.BuildTown(world, scenery);
         yield return 0.2f;
         SiteScenery.BuildSite(world, scenery);
+        // Each slice is one loading-screen frame: a few milliseconds of building each keeps the screen moving.
+        yield return 0.3f;
         // The town and the site never move: one draw per colour instead of one per post and window.
         SceneryBatch.Merge(scenery);
         yield return 0.4f;
@@ -53,6 +55,7 @@ public static class LevelScene
         var (mainCamera, briefingCamera) = BuildCameras(world, gm, briefingDepth: 2f);
 
         var ui = LevelUi.Build(world, gm);
+        yield return 0.5f;
         gm.fadeScrn = LevelUi.FadeScreen(ui.Canvas);
         escape.briefingOk = ui.BriefingOk;
         ui.BriefingView.view = briefingCamera;
@@ -60,6 +63,7 @@ public static class LevelScene
 
         var machines = LevelMachines.Build(world, gm, ui);
         LevelUi.Connect(ui, machines);
+        yield return 0.62f;
         BuildColliders(world);
         yield return 0.7f;
 

@@ -18,7 +18,7 @@ namespace SiteWorks.Content.Ui;
 public static class SettingsPanel
 {
     private static readonly Vector2 BoxSize = new(1060f, 640f);
-    private const float ColumnX = 265f, RowTop = 190f, RowStep = 70f;
+    private const float ColumnX = 265f, RowTop = 190f, RowStep = 62f;
 
     /// <summary>The rows of the controls list: what the player reads, and the axis and way behind it.</summary>
     public static readonly (string Label, string Axis, float Sign)[] Actions =
@@ -93,10 +93,17 @@ public static class SettingsPanel
             () => options.InvertCameraY = !options.InvertCameraY);
         Notched(world, page, screen, "Sensitivity", "Camera sensitivity", ColumnX, 3, 1, 12, 25, () => options.CameraSensitivity,
             v => options.CameraSensitivity = v, "{0} %", liveOnDrag: true, null);
-        var controls = Button(world, page, "ControlsButton", "Controls\u2026", Centre, new Vector2(ColumnX, RowTop - 4 * RowStep - 35f),
-            new Vector2(470f, 64f), screen.ShowControls, primary: true);
+        Cycle(world, page, screen, "GraphicsQuality", "Graphics quality", ColumnX, 4, () => QualityNames[(int)options.GraphicsQuality],
+            () => options.GraphicsQuality = (GraphicsQuality)(((int)options.GraphicsQuality + 1) % QualityNames.Length));
+        Cycle(world, page, screen, "AntiAliasing", "Anti-aliasing", ColumnX, 5, () => AntiAliasingName(options.AntiAliasing),
+            () => options.AntiAliasing = NextAntiAliasing(options.AntiAliasing));
+        // The 3D view's resolution; the menus stay sharp at the window's own.
+        Notched(world, page, screen, "RenderScale", "3D resolution", ColumnX, 6, DisplayOptions.MinRenderScalePercent / 5, 20, 5,
+            () => options.RenderScale, v => options.RenderScale = v, "{0} %", liveOnDrag: false, null);
+        var controls = Button(world, page, "ControlsButton", "Controls\u2026", Centre, new Vector2(150f, -262f),
+            new Vector2(280f, 60f), screen.ShowControls, primary: true);
 
-        var back = Button(world, page, "Back", "Back", Centre, new Vector2(0f, -262f), new Vector2(240f, 60f), screen.Close);
+        var back = Button(world, page, "Back", "Back", Centre, new Vector2(-150f, -262f), new Vector2(240f, 60f), screen.Close);
         var keys = page.AddComponent<KeyboardMenu>();
         keys.back = back;
         keys.first = controls;
@@ -218,6 +225,18 @@ public static class SettingsPanel
         for (int i = 0; i < sizes.Length; i++)
             if (sizes[i] == size) return sizes[(i + 1) % sizes.Length];
         return sizes[0];
+    }
+
+    private static readonly string[] QualityNames = ["Low", "Medium", "High"];
+
+    private static string AntiAliasingName(int samples) =>
+        samples == 0 ? "Off" : samples.ToString(CultureInfo.InvariantCulture) + "\u00D7";
+
+    private static int NextAntiAliasing(int samples)
+    {
+        var levels = DisplayOptions.AntiAliasingLevels;
+        int i = Array.IndexOf(levels, samples);
+        return levels[(i + 1) % levels.Length];
     }
 
     private static string CapName(int cap) => cap == 0 ? "No cap" : cap.ToString(CultureInfo.InvariantCulture) + " fps";

@@ -1,11 +1,14 @@
 using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
 
 namespace SiteWorks.Desktop.Diagnostics;
 
 /// <summary>
-/// Frame times and managed allocations of a run, for <c>--bench</c>. The first frames (uploads, JIT) are
-/// left out of the figures, and only the newest <see cref="Window"/> frame times are kept, so a long run
+/// Frame times, managed allocations and collections of a run, for <c>--bench</c>. The first frames (uploads, JIT)
+/// are left out of the figures, and only the newest <see cref="Window"/> frame times are kept, so a long run
 /// holds a fixed amount of memory; with a window of 0 (a run that is not a benchmark) only frames are counted.
+/// The worst measured frame keeps what it was spent on, stage by stage, when the loop reports its stages.
 /// </summary>
 public sealed class FrameStats
 {
@@ -22,16 +25,51 @@ public sealed class FrameStats
     private long allocatedAtFrameStart;
     private int allocatingFrames;
     private int frames;
-    private int collectionsAtFrameStart;
-    private int collectionsInMeasuredFrames;
+    private int measuredFrames;
+    private readonly int[] collectionsAtFrameStart = new int[3];
+    private readonly int[] collectionsInMeasuredFrames = new int[3];
+    private readonly string[] stageNames;
+    private readonly double[] stageMs;
+    /// <summary>The slowest measured frames, slowest first: time, number and stages.</summary>
+    private readonly double[] worstMs = new double[WorstKept];
+    private readonly int[] worstFrame = new int[WorstKept];
+    private readonly double[][] worstStageMs = new double[WorstKept][];
+    private bool excluded;
+
+    /// <summary>How many of the slowest frames keep their stages.</summary>
+    public const int WorstKept = 5;
+    private double unmeasuredMaxMs;
+    private double[] unmeasuredWorstStages = [];
+    private string periodLabel = "start";
+    private double periodMaxMs;
+    private int periodFrames;
+    private double[] periodWorstStages = [];
+    private readonly List<(string Label, int Frames, double MaxMs, double[] Stages)> periods = new();
+
+    /// <summary>Each scene's stretch of the run before the current one: its frames and its slowest frame with stages.</summary>
+    public IReadOnlyList<(string Label, int Frames, double MaxMs, double[] Stages)> Periods => periods;
 
     /// <param name="window">Frame times kept (at most <see cref="MaxWindow"/>); 0 keeps none.</param>
-    /// <param name="warmUpFrames">Frames left out of the figures at the start.</param>
-    public FrameStats(int window = 4096, int warmUpFrames = 30)
+    /// <param name="warmUpFrames">Frames left out of the figures at the start (and after <see cref="Restart"/>).</param>
+    /// <param name="stageNames">The parts of a frame the loop times with <see cref="SetStage"/>, in order.</param>
+    public FrameStats(int window = 4096, int warmUpFrames = 30, string[]? stageNames = null)
     {
         milliseconds = new double[Math.Clamp(window, 0, MaxWindow)];
         this.warmUpFrames = warmUpFrames;
+        this.stageNames = stageNames ?? [];
+        stageMs = new double[this.stageNames.Length];
+        for (int i = 0; i < WorstKept; i++) worstStageMs[i] = new double[this.stageNames.Length];
+        ForgetWorst();
     }
+
+    private void ForgetWorst()
+    {
+        Array.Fill(worstMs, -1);
+        Array.Fill(worstFrame, -1);
+    }
+
+    /// <summary>Leaves the frame under way out of the figures (it saved a picture, which is no part of play).</summary>
+    public void ExcludeThisFrame() => excluded = true;
 
     public int Frames => frames;
 
@@ -41,28 +79,101 @@ public sealed class FrameStats
     /// <summary>Frame times the figures are taken over (the newest, up to the window).</summary>
     public int Measured => kept;
 
+    /// <summary>The slowest frame before the measured ones began (loading screens, warm-up).</summary>
+    public double UnmeasuredMaxMs => unmeasuredMaxMs;
+
+    /// <summary>
+    /// Forgets every figure and starts a new warm-up: the benchmark of a level measures play, not the menus and
+    /// the loading screen before it (their worst frame stays in <see cref="UnmeasuredMaxMs"/>).
+    /// </summary>
+    public void Restart(string nextLabel = "")
+    {
+        periods.Add((periodLabel, periodFrames, periodMaxMs, periodWorstStages));
+        periodLabel = nextLabel;
+        periodMaxMs = 0;
+        periodFrames = 0;
+        periodWorstStages = [];
+        // The worst frame of what went before (a menu, a loading screen) is remembered with its stages.
+        if (worstFrame[0] >= 0 && worstMs[0] > unmeasuredMaxMs)
+        {
+            unmeasuredMaxMs = worstMs[0];
+            unmeasuredWorstStages = (double[])worstStageMs[0].Clone();
+        }
+        kept = nextSlot = 0;
+        frames = measuredFrames = allocatingFrames = 0;
+        allocatedInMeasuredFrames = 0;
+        Array.Clear(collectionsInMeasuredFrames);
+        ForgetWorst();
+    }
+
     public void BeginFrame()
     {
         allocatedAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
-        collectionsAtFrameStart = GC.CollectionCount(0);
+        for (int g = 0; g < 3; g++) collectionsAtFrameStart[g] = GC.CollectionCount(g);
+        Array.Clear(stageMs);
+        excluded = false;
         frameStart = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>What one part of this frame took, in stopwatch ticks.</summary>
+    public void SetStage(int stage, long ticks)
+    {
+        if ((uint)stage < (uint)stageMs.Length) stageMs[stage] = ticks * 1000.0 / Stopwatch.Frequency;
     }
 
     public void EndFrame()
     {
         double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-        if (frames >= warmUpFrames) Keep(ms);
         allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         // One-off work (a scene load, a new tween) allocates in a few frames; steady play in none. Only what the
         // measured frames themselves allocate and collect counts, so frames timed apart (the promotion bench)
         // add up right.
+        if (excluded)
+        {
+            frames++;
+            return;
+        }
+        periodFrames++;
+        if (ms > periodMaxMs)
+        {
+            periodMaxMs = ms;
+            if (periodWorstStages.Length != stageMs.Length) periodWorstStages = new double[stageMs.Length];
+            Array.Copy(stageMs, periodWorstStages, stageMs.Length);
+        }
         if (frames >= warmUpFrames)
         {
+            Keep(ms);
+            measuredFrames++;
             allocatedInMeasuredFrames += allocatedAtEnd - allocatedAtFrameStart;
-            collectionsInMeasuredFrames += GC.CollectionCount(0) - collectionsAtFrameStart;
+            for (int g = 0; g < 3; g++) collectionsInMeasuredFrames[g] += GC.CollectionCount(g) - collectionsAtFrameStart[g];
             if (allocatedAtEnd != allocatedAtFrameStart) allocatingFrames++;
+            KeepIfWorst(ms);
+        }
+        else if (ms > unmeasuredMaxMs)
+        {
+            unmeasuredMaxMs = ms;
+            unmeasuredWorstStages = (double[])stageMs.Clone();
         }
         frames++;
+    }
+
+    private void KeepIfWorst(double ms)
+    {
+        if (ms <= worstMs[WorstKept - 1]) return;
+        int at = WorstKept - 1;
+        // The last row's arrays are reused for the newcomer, so nothing is allocated.
+        var spare = worstStageMs[at];
+        while (at > 0 && worstMs[at - 1] < ms)
+        {
+            worstMs[at] = worstMs[at - 1];
+            worstFrame[at] = worstFrame[at - 1];
+            worstStageMs[at] = worstStageMs[at - 1];
+            at--;
+        }
+        worstMs[at] = ms;
+        worstFrame[at] = frames;
+        Array.Copy(stageMs, spare, stageMs.Length);
+        worstStageMs[at] = spare;
     }
 
     /// <summary>Keeps one frame time, the oldest giving way once the window is full.</summary>
@@ -78,7 +189,10 @@ public sealed class FrameStats
     public int AllocatingFrames => allocatingFrames;
 
     /// <summary>Garbage collections (of any generation, each starts with the youngest) after warm-up.</summary>
-    public int Collections => collectionsInMeasuredFrames;
+    public int Collections => collectionsInMeasuredFrames[0];
+
+    /// <summary>Collections of generation 0, 1 or 2 after warm-up.</summary>
+    public int CollectionsOf(int generation) => collectionsInMeasuredFrames[generation];
 
     /// <summary>Median, 95th and 99th percentile and worst frame in ms, and bytes allocated per frame after warm-up.</summary>
     public (double Median, double P95, double P99, double Max, double BytesPerFrame, int Measured) Summarize()
@@ -86,9 +200,17 @@ public sealed class FrameStats
         if (kept == 0) return (0, 0, 0, 0, 0, 0);
         var sorted = milliseconds.AsSpan(0, kept).ToArray();
         Array.Sort(sorted);
-        int measuredFrames = Math.Max(1, frames - warmUpFrames);
-        double bytes = (double)allocatedInMeasuredFrames / measuredFrames;
+        double bytes = (double)allocatedInMeasuredFrames / Math.Max(1, measuredFrames);
         return (Percentile(sorted, 0.5), Percentile(sorted, 0.95), Percentile(sorted, 0.99), sorted[^1], bytes, sorted.Length);
+    }
+
+    /// <summary>Kept frames slower than <paramref name="limitMs"/>.</summary>
+    public int FramesOver(double limitMs)
+    {
+        int n = 0;
+        for (int i = 0; i < kept; i++)
+            if (milliseconds[i] > limitMs) n++;
+        return n;
     }
 
     public string Report(string label)
@@ -96,6 +218,106 @@ public sealed class FrameStats
         var s = Summarize();
         return $"bench {label}: frames={s.Measured} median={s.Median:0.000} ms p95={s.P95:0.000} ms p99={s.P99:0.000} ms " +
                $"max={s.Max:0.000} ms alloc/frame={s.BytesPerFrame:0.0} B allocating frames={allocatingFrames} gc={Collections}";
+    }
+
+    /// <summary>The worst measured frame: its number, its time and the stages that took at least a tenth of a millisecond.</summary>
+    public string WorstFrameReport(int rank = 0)
+    {
+        if (worstFrame[rank] < 0) return "worst frame: none measured";
+        var b = new StringBuilder();
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        b.Append(inv, $"{(rank == 0 ? "worst frame" : "slow frame " + (rank + 1))}: #{worstFrame[rank]} {worstMs[rank]:0.000} ms");
+        string sep = " = ";
+        var stages = worstStageMs[rank];
+        for (int i = 0; i < stageNames.Length; i++)
+        {
+            if (stages[i] < 0.1) continue;
+            b.Append(inv, $"{sep}{stageNames[i]} {stages[i]:0.00}");
+            sep = " + ";
+        }
+        return b.ToString();
+    }
+
+    /// <summary>The slowest frame before the measured ones, with the stages that took at least a tenth of a millisecond.</summary>
+    public string UnmeasuredWorstReport()
+    {
+        var b = new StringBuilder();
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        b.Append(inv, $"slowest frame before play: {unmeasuredMaxMs:0.000} ms");
+        string sep = " = ";
+        for (int i = 0; i < unmeasuredWorstStages.Length && i < stageNames.Length; i++)
+        {
+            if (unmeasuredWorstStages[i] < 0.1) continue;
+            b.Append(inv, $"{sep}{stageNames[i]} {unmeasuredWorstStages[i]:0.00}");
+            sep = " + ";
+        }
+        return b.ToString();
+    }
+
+    /// <summary>One line per scene's stretch before play: how many frames it drew and its slowest one.</summary>
+    public IEnumerable<string> PeriodReports()
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        foreach (var (label, n, max, stages) in periods.Append((periodLabel + " (measured)", periodFrames, periodMaxMs, periodWorstStages)))
+        {
+            if (n == 0) continue;
+            var b = new StringBuilder();
+            b.Append(inv, $"scene {label}: {n} frames, slowest {max:0.000} ms");
+            string sep = " = ";
+            for (int i = 0; i < stages.Length && i < stageNames.Length; i++)
+            {
+                if (stages[i] < 0.1) continue;
+                b.Append(inv, $"{sep}{stageNames[i]} {stages[i]:0.00}");
+                sep = " + ";
+            }
+            yield return b.ToString();
+        }
+    }
+
+    /// <summary>How many slowest frames have been kept (up to <see cref="WorstKept"/>).</summary>
+    public int WorstCount => Array.IndexOf(worstFrame, -1) is var n && n < 0 ? WorstKept : n;
+
+    /// <summary>
+    /// One JSON object with the figures (keys <c>frames</c>, <c>median_ms</c>, <c>p95_ms</c>, <c>p99_ms</c>,
+    /// <c>max_ms</c>, <c>floor_ms</c>, <c>gc0</c>, <c>gc1</c>, <c>gc2</c>, <c>alloc_bytes_per_frame</c>, the worst
+    /// frame and its stages) and whatever the caller adds through <paramref name="extra"/>.
+    /// </summary>
+    public string ToJson(double floorMs, Action<Utf8JsonWriter>? extra = null)
+    {
+        var s = Summarize();
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("frames", s.Measured);
+            w.WriteNumber("median_ms", Math.Round(s.Median, 3));
+            w.WriteNumber("p95_ms", Math.Round(s.P95, 3));
+            w.WriteNumber("p99_ms", Math.Round(s.P99, 3));
+            w.WriteNumber("max_ms", Math.Round(s.Max, 3));
+            w.WriteNumber("floor_ms", Math.Round(floorMs, 3));
+            w.WriteNumber("gc0", collectionsInMeasuredFrames[0]);
+            w.WriteNumber("gc1", collectionsInMeasuredFrames[1]);
+            w.WriteNumber("gc2", collectionsInMeasuredFrames[2]);
+            w.WriteNumber("alloc_bytes_per_frame", Math.Round(s.BytesPerFrame, 1));
+            w.WriteNumber("allocating_frames", allocatingFrames);
+            w.WriteNumber("frames_over_2x_median", FramesOver(2 * s.Median));
+            w.WriteNumber("before_measured_max_ms", Math.Round(unmeasuredMaxMs, 3));
+            w.WriteStartArray("slowest_frames");
+            for (int k = 0; k < WorstCount; k++)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("index", worstFrame[k]);
+                w.WriteNumber("ms", Math.Round(worstMs[k], 3));
+                w.WriteStartObject("stages_ms");
+                for (int i = 0; i < stageNames.Length; i++) w.WriteNumber(stageNames[i], Math.Round(worstStageMs[k][i], 3));
+                w.WriteEndObject();
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            extra?.Invoke(w);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
     }
 
     private static double Percentile(double[] sorted, double q)

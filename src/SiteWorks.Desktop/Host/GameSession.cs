@@ -58,6 +58,8 @@ internal sealed class GameSession : IDisposable
     /// <summary>Sets up the world; returns null with a message on the error stream when the start scene does not exist.</summary>
     public static GameSession? Start(LaunchOptions options, Action<World>? registerScenes, TextWriter error)
     {
+        // The physics code is first run off the main thread, long before a machine first touches anything.
+        Engine.Physics.PhysicsWarmUp.StartInBackground();
         string dataDir = DataFolder.Resolve(options.DataDir);
         var world = new World();
         world.MakeCurrent();
@@ -198,6 +200,9 @@ internal sealed class GameSession : IDisposable
         if (options.SizeGiven) (display.Width, display.Height) = (options.Width, options.Height);
         if (options.Fullscreen) display.Mode = Engine.Display.WindowMode.Borderless;
         if (options.NoVsync) display.VSync = false;
+        if (options.AntiAliasing is { } aa) display.AntiAliasingSetting = aa;
+        if (options.RenderScale is { } rs) display.RenderScaleSetting = rs;
+        if (options.Quality is { } q) display.QualitySetting = q switch { "low" => 0, "medium" => 1, _ => 2 };
     }
 
     public void LoadStartScene()

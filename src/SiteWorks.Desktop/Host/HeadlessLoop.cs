@@ -17,13 +17,17 @@ internal static class HeadlessLoop
         Console.CancelKeyPress += onCancel;
         try
         {
-            session.LoadStartScene();
             // Frame times are kept only for a benchmark, and only the newest of a long one.
-            var stats = new FrameStats(options.Bench ? (int)Math.Min(limit, FrameStats.MaxWindow) : 0);
+            var stats = new FrameStats(options.Bench ? (int)Math.Min(limit, FrameStats.MaxWindow) : 0, BenchStages.WarmUpFrames, BenchStages.Names);
+            if (options.Bench) BenchStages.Attach(world, stats);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            _ = new SceneWarmer(world, null);
+            session.LoadStartScene();
             const float step = (float)LaunchOptions.HeadlessFrameSeconds;
             var pointerScript = new PointerScript(options.ScriptClicks, options.ScriptDrags);
             var keyScript = new KeyScript(options.ScriptKeys);
             var promotionBench = options.Bench && session.HasContent ? new PromotionBench((int)Math.Min(limit, 1 << 20)) : null;
+            long ran = 0;
             // The game may end the run itself (the menu's exit, or the scripted player's finish).
             for (long frame = 0; frame < limit && !stop && !world.Platform.QuitRequested; frame++)
             {
@@ -36,10 +40,23 @@ internal static class HeadlessLoop
                 }
                 promotionBench?.BeginFrame(world, frame);
                 world.Step(step);
+                BenchStages.CopyStep(world, stats);
                 promotionBench?.EndFrame();
                 stats.EndFrame();
+                ran++;
             }
-            if (options.Bench) Console.WriteLine(stats.Report("headless " + (session.StartScene ?? "game")));
+            if (options.Bench)
+            {
+                double wall = clock.Elapsed.TotalSeconds, simulated = ran * LaunchOptions.HeadlessFrameSeconds;
+                Console.WriteLine(stats.Report("headless " + (session.StartScene ?? "game")));
+                Console.WriteLine($"bench headless speed: {simulated:0.0} s of play in {wall:0.000} s, {simulated / Math.Max(wall, 1e-9):0} x real time from the first scene on");
+                BenchStages.PrintDetails(stats, Console.Out);
+                if (options.BenchJsonPath != null && BenchStages.WriteJson(options.BenchJsonPath, stats.ToJson(0)) is { } problem)
+                {
+                    Console.Error.WriteLine($"siteworks: {problem}");
+                    return Screenshot.ExitNotWritten;
+                }
+            }
             if (promotionBench != null) foreach (var line in promotionBench.Report("headless")) Console.WriteLine(line);
             world.Log.Log($"Headless run ended after {stats.Frames} frames");
             return 0;

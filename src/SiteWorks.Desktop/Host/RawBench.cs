@@ -51,6 +51,8 @@ internal static unsafe class RawBench
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         var background = env.BackgroundColor.ToRaylib();
+        // The same view as the game's loop: its render scale and samples, so only the way of drawing differs.
+        var view = new ViewTarget();
 
         long limit = o.Frames ?? 600;
         int exit = 0;
@@ -59,20 +61,25 @@ internal static unsafe class RawBench
         {
             stats.BeginFrame();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(background);
+            view.Configure(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), world.Display.AntiAliasing, world.Display.RenderScalePercent);
+            view.Begin(background);
             Raylib.BeginMode3D(camera);
-            SceneRenderer.SetProjection(cam.FieldOfView, (float)Raylib.GetScreenWidth() / Raylib.GetScreenHeight(), cam.NearClip, cam.FarClip);
+            SceneRenderer.SetProjection(cam.FieldOfView, (float)view.Width / view.Height, cam.NearClip, cam.FarClip);
             for (int i = 0; i < n; i++)
             {
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = colors[i];
                 Raylib.DrawMesh(meshes[i], material, models[i]);
             }
             Raylib.EndMode3D();
+            view.End();
             if (f == limit - 1 && o.ScreenshotPath != null) exit = WindowLoop.Asked(Screenshot.Save(o.ScreenshotPath, world.Log), exit);
             Raylib.EndDrawing();
             stats.EndFrame();
         }
-        Console.WriteLine(stats.Report($"raw {n} meshes {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+        Console.WriteLine(stats.Report($"raw {n} meshes {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} view {view.Width}x{view.Height} {view.Samples}x samples"));
+        if (o.BenchJsonPath != null)
+            exit = WindowLoop.Asked(BenchStages.WriteJson(o.BenchJsonPath, stats.ToJson(0, w => w.WriteNumber("draw_calls", n))), exit);
+        view.Dispose();
         cache.Dispose();
         Raylib.UnloadShader(shader);
         Raylib.CloseWindow();

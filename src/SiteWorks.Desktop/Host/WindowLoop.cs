@@ -6,6 +6,7 @@ using SiteWorks.Desktop.Input;
 using SiteWorks.Desktop.Launch;
 using SiteWorks.Desktop.Rendering;
 using SiteWorks.Desktop.UI;
+using SiteWorks.Engine;
 using SiteWorks.Engine.Input;
 
 namespace SiteWorks.Desktop.Host;
@@ -30,7 +31,8 @@ internal static class WindowLoop
             Console.Error.WriteLine(problem);
             return false;
         }
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        // No multisampled window: anti-aliasing is a setting, drawn into the 3D view's own target (ViewTarget).
+        var flags = ConfigFlags.ResizableWindow;
         var display = session.World.Display;
         // Benchmarks measure the work of a frame, not the wait for the display.
         if (display.VSync && !o.Bench) flags |= ConfigFlags.VSyncHint;
@@ -52,6 +54,9 @@ internal static class WindowLoop
             return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        string gl = GlEntryPoints.Renderer();
+        display.SoftwareRenderer = SoftwareRasteriser.Is(gl);
+        session.World.Log.Log($"Renderer: {(gl.Length > 0 ? gl : "unknown")}{(display.SoftwareRenderer ? " (software: cheap graphics defaults)" : "")}");
         MouseButtonEvents.Install(session.World.Log.LogWarning);
         Raylib.SetWindowMinSize(640, 360);
         return true;
@@ -94,14 +99,20 @@ internal static class WindowLoop
         using var renderer = new SceneRenderer();
         using var ui = new UiPainter(regular, bold);
         var overlay = new FrameOverlay();
+        using var view = new ViewTarget();
         // Frame times are kept only for a benchmark, and only the newest of a long one.
-        var stats = new FrameStats(o.Bench ? (int)Math.Min(o.Frames ?? FrameStats.MaxWindow, FrameStats.MaxWindow) : 0);
+        var stats = new FrameStats(o.Bench ? (int)Math.Min(o.Frames ?? FrameStats.MaxWindow, FrameStats.MaxWindow) : 0,
+            BenchStages.WarmUpFrames, BenchStages.Names);
         var promotionBench = o.Bench && session.HasContent ? new PromotionBench(o.Frames ?? 4096) : null;
         var pointerScript = new PointerScript(o.ScriptClicks, o.ScriptDrags);
         var keyScript = o.ScriptKeys.Count > 0 ? new KeyScript(o.ScriptKeys) : null;
         var windowMode = new WindowModeApplier(o.Bench, world.Display.Width, world.Display.Height);
         var shots = o.ScreenshotsAt;
         int nextShot = 0;
+        double floorMs = o.Bench ? MeasureFloor(world) : 0;
+        if (o.Bench) BenchStages.Attach(world, stats);
+        int skipped3D = 0;
+        var warmer = new SceneWarmer(world, renderer);
 
         session.LoadStartScene();
         long frameLimit = o.Frames ?? long.MaxValue;
@@ -117,6 +128,7 @@ internal static class WindowLoop
                 closing |= Raylib.WindowShouldClose() || world.Platform.QuitRequested;
                 bool lastFrame = closing || frame + 1 >= frameLimit || clock.Elapsed.TotalSeconds >= secondsLimit;
                 stats.BeginFrame();
+                long lap = Stopwatch.GetTimestamp();
                 double now = clock.Elapsed.TotalSeconds;
                 float dt = o.FixedStep ? (float)LaunchOptions.HeadlessFrameSeconds : (float)(now - last);
                 last = now;
@@ -133,24 +145,58 @@ internal static class WindowLoop
                 if (world.Input.GetKeyDown(Key.F3)) overlay.Visible = !overlay.Visible;
                 bool f12 = world.Input.GetKeyDown(Key.F12);
                 promotionBench?.BeginFrame(world, frame);
+                lap = Lap(stats, BenchStages.Poll, lap);
                 world.Step(frame == 0 ? 0f : dt);
+                BenchStages.CopyStep(world, stats);
+                warmer.Advance();
+                lap = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(world.Rendering.Environment.BackgroundColor.ToRaylib());
-                renderer.Draw(world, width, height);
+                var display = world.Display;
+                view.Configure(width, height, display.AntiAliasing, display.RenderScalePercent);
+                var background = world.Rendering.Environment.BackgroundColor.ToRaylib();
+                // Under an opaque sheet (the fade at its darkest) the world cannot be seen: its draw is skipped.
+                if (ui.HidesWorld(world))
+                {
+                    Raylib.ClearBackground(background);
+                    renderer.Skip();
+                    skipped3D++;
+                }
+                else
+                {
+                    view.Begin(background);
+                    renderer.Draw(world, view.Width, view.Height);
+                    view.End();
+                }
+                lap = Lap(stats, BenchStages.Draw3D, lap);
                 ui.Draw(world);
                 overlay.Record(dt, renderer.DrawCalls, renderer.Culled);
                 overlay.Draw(regular, world.UiScreen.Scale);
                 ActivityIndicatorPainter.Draw(world, width, height);
                 NoticePainter.Draw(world, bold, width);
-                if (f12) ShowSaved(world, Screenshot.NextPath(session.DataDir));
+                lap = Lap(stats, BenchStages.Ui, lap);
+                if (f12)
+                {
+                    ShowSaved(world, Screenshot.NextPath(session.DataDir));
+                    stats.ExcludeThisFrame();
+                }
                 while (nextShot < shots.Count && shots[nextShot].Frame <= frame)
                 {
-                    if (shots[nextShot].Frame == frame) exit = Asked(Screenshot.Save(shots[nextShot].Path, world.Log), exit);
+                    if (shots[nextShot].Frame == frame)
+                    {
+                        exit = Asked(Screenshot.Save(shots[nextShot].Path, world.Log), exit);
+                        stats.ExcludeThisFrame();
+                    }
                     nextShot++;
                 }
-                if (lastFrame && o.ScreenshotPath != null) exit = Asked(Screenshot.Save(o.ScreenshotPath, world.Log), exit);
+                if (lastFrame && o.ScreenshotPath != null)
+                {
+                    exit = Asked(Screenshot.Save(o.ScreenshotPath, world.Log), exit);
+                    stats.ExcludeThisFrame();
+                }
+                lap = Lap(stats, BenchStages.Screenshot, lap);
                 Raylib.EndDrawing();
+                Lap(stats, BenchStages.Present, lap);
                 promotionBench?.EndFrame();
                 stats.EndFrame();
                 frame++;
@@ -159,12 +205,55 @@ internal static class WindowLoop
         }
         if (o.Bench)
         {
-            Console.WriteLine(stats.Report($"window {session.StartScene ?? "game"} {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+            string size = $"{Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}";
+            var s = stats.Summarize();
+            Console.WriteLine(stats.Report($"window {session.StartScene ?? "game"} {size}"));
+            Console.WriteLine($"bench floor (clear and swap, same window): {floorMs:0.000} ms; median/floor={(floorMs > 0 ? s.Median / floorMs : 0):0.00} " +
+                              $"p99/median={(s.Median > 0 ? s.P99 / s.Median : 0):0.00} frames over 2x median={stats.FramesOver(2 * s.Median)}");
+            BenchStages.PrintDetails(stats, Console.Out);
+            Console.WriteLine($"bench view: {view.Width}x{view.Height} ({world.Display.RenderScalePercent} %), {view.Samples}x samples, " +
+                              $"quality {world.Display.Quality}, 3D skipped under a sheet in {skipped3D} frames");
             Console.WriteLine($"bench draws: {renderer.DrawCalls} per frame, {renderer.Culled} culled, {renderer.MeshUploads} mesh uploads");
             if (promotionBench != null) foreach (var line in promotionBench.Report("window")) Console.WriteLine(line);
+            if (o.BenchJsonPath != null)
+                exit = Asked(BenchStages.WriteJson(o.BenchJsonPath, stats.ToJson(floorMs, w =>
+                {
+                    w.WriteString("scene", session.StartScene ?? (world.Launch.Level is { } l ? $"level {l}" : "game"));
+                    w.WriteNumber("width", Raylib.GetScreenWidth());
+                    w.WriteNumber("height", Raylib.GetScreenHeight());
+                    w.WriteNumber("view_width", view.Width);
+                    w.WriteNumber("view_height", view.Height);
+                    w.WriteNumber("samples", view.Samples);
+                    w.WriteString("quality", world.Display.Quality.ToString().ToLowerInvariant());
+                    w.WriteNumber("draw_calls", renderer.DrawCalls);
+                    w.WriteNumber("mesh_uploads", renderer.MeshUploads);
+                })), exit);
         }
         world.Log.Log($"Ran {frame} frames");
         return exit;
+    }
+
+    private static long Lap(FrameStats stats, int stage, long since)
+    {
+        long now = Stopwatch.GetTimestamp();
+        stats.SetStage(stage, now - since);
+        return now;
+    }
+
+    /// <summary>The window's floor: a few frames that only clear and swap, before anything else is drawn.</summary>
+    private static double MeasureFloor(Engine.World world)
+    {
+        var floor = new FrameStats(90, warmUpFrames: 30);
+        var background = world.Rendering.Environment.BackgroundColor.ToRaylib();
+        for (int i = 0; i < 120 && !Raylib.WindowShouldClose(); i++)
+        {
+            floor.BeginFrame();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(background);
+            Raylib.EndDrawing();
+            floor.EndFrame();
+        }
+        return floor.Summarize().Median;
     }
 
     /// <summary>F12: saves the picture and says so on screen for a moment.</summary>

@@ -26,6 +26,10 @@ public static class CommandLineParser
         var bench = new Option<bool>("--bench") { Description = "Print frame-time median, p95, p99, max and allocations per frame." };
         var benchScene = new Option<string?>("--bench-scene") { Description = "Benchmark a built-in scene (meshes2000); implies --bench." };
         var benchRaw = new Option<bool>("--bench-raw") { Description = "Benchmark a bare Raylib loop drawing the bench scene's meshes; implies --bench." };
+        var benchJson = new Option<string?>("--bench-json") { Description = "Also write the benchmark's figures as one JSON object to PATH; implies --bench." };
+        var antiAliasing = new Option<int?>("--anti-aliasing") { Description = "Samples per pixel of the 3D view for this run: 0, 2 or 4 (default: the settings)." };
+        var renderScale = new Option<int?>("--render-scale") { Description = "The 3D view's resolution in per cent of the window for this run, 50 to 100 (default: the settings)." };
+        var quality = new Option<string?>("--quality") { Description = "Graphics quality for this run: low, medium or high (default: the settings)." };
         var scene = new Option<string?>("--scene") { Description = "Start in the registered scene of this name." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the settings file and the log." };
         var logConsole = new Option<bool>("--log-console") { Description = "Also write the debug log to the console." };
@@ -48,7 +52,7 @@ public static class CommandLineParser
         {
             level, yard, headless, autoplay, frames, seconds, screenshot, bench, benchScene, benchRaw, scene, dataDir,
             logConsole, fullscreen, width, height, mute, noVsync, scriptClick, scriptClicks, scriptDrag, screenshotAt, fixedStep, adServer, offline,
-            scriptKey, scriptKeys, autoplayMiss,
+            scriptKey, scriptKeys, autoplayMiss, benchJson, antiAliasing, renderScale, quality,
         };
 
         OptionValues.Apply(root);
@@ -80,7 +84,11 @@ public static class CommandLineParser
             Frames = result.GetValue(frames),
             Seconds = result.GetValue(seconds),
             ScreenshotPath = result.GetValue(screenshot),
-            Bench = result.GetValue(bench) || result.GetValue(benchScene) != null || result.GetValue(benchRaw),
+            Bench = result.GetValue(bench) || result.GetValue(benchScene) != null || result.GetValue(benchRaw) || result.GetValue(benchJson) != null,
+            BenchJsonPath = result.GetValue(benchJson),
+            AntiAliasing = result.GetValue(antiAliasing),
+            RenderScale = result.GetValue(renderScale),
+            Quality = result.GetValue(quality),
             BenchScene = result.GetValue(benchScene),
             BenchRaw = result.GetValue(benchRaw),
             Scene = result.GetValue(scene),
@@ -183,6 +191,10 @@ public static class CommandLineParser
         if (o.ScreenshotPath is { Length: 0 }) return "--screenshot needs a file path.";
         if (o.ScreenshotPath != null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             return $"--screenshot must name a .png file (got '{o.ScreenshotPath}').";
+        if (o.AntiAliasing is { } aa && aa is not (0 or 2 or 4)) return $"--anti-aliasing must be 0, 2 or 4 (got {aa}).";
+        if (o.RenderScale is { } rs && rs is < 50 or > 100) return $"--render-scale must be between 50 and 100 (got {rs}).";
+        if (o.Quality is { } q && q is not ("low" or "medium" or "high")) return $"--quality must be low, medium or high (got '{q}').";
+        if (o.BenchJsonPath is { Length: 0 }) return "--bench-json needs a file path.";
         if (o.Headless && o.BenchRaw) return "--bench-raw draws with Raylib and needs a window; drop --headless.";
         if (o.Headless && (o.ScreenshotPath != null || o.ScreenshotsAt.Count > 0)) return "a screenshot needs a window, and --headless draws nothing; drop one of them.";
         if (o.AdServer != null && o.Offline) return "--ad-server and --offline contradict each other; choose one.";

@@ -19,6 +19,18 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     public string? BenchScene { get; init; }
     public bool BenchRaw { get; init; }
+
+    /// <summary>Where a benchmark also writes its figures as one JSON object.</summary>
+    public string? BenchJsonPath { get; init; }
+
+    /// <summary>This run's samples per pixel of the 3D view (0, 2, 4), over the settings; not saved.</summary>
+    public int? AntiAliasing { get; init; }
+
+    /// <summary>This run's render scale in per cent, over the settings; not saved.</summary>
+    public int? RenderScale { get; init; }
+
+    /// <summary>This run's graphics quality ("low", "medium", "high"), over the settings; not saved.</summary>
+    public string? Quality { get; init; }
     public string? Scene { get; init; }
     public string? DataDir { get; init; }
     public bool LogConsole { get; init; }

@@ -12,6 +12,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private const int EvictAfterFrames = 600;
     private readonly Dictionary<int, Entry> entries = new();
     private readonly List<int> scratch = new();
+    private readonly HashSet<int> pinned = new();
     private long frame;
 
     public int Count => entries.Count;
@@ -35,12 +36,22 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return made.Gpu;
     }
 
+    /// <summary>Uploads a mesh the scene will draw later (a machine switched on part way) and keeps it while the scene lasts.</summary>
+    public void Preload(EngineMesh mesh)
+    {
+        Get(mesh);
+        pinned.Add(mesh.Id);
+    }
+
+    /// <summary>A new scene: the meshes kept for the old one may go once unused.</summary>
+    public void Unpin() => pinned.Clear();
+
     public void EndFrame()
     {
         frame++;
         if (frame % 300 != 0) return;
         foreach (var (id, e) in entries)
-            if (frame - e.LastUsed > EvictAfterFrames) scratch.Add(id);
+            if (frame - e.LastUsed > EvictAfterFrames && !pinned.Contains(id)) scratch.Add(id);
         foreach (int id in scratch)
         {
             Raylib.UnloadMesh(entries[id].Gpu);

@@ -17,7 +17,14 @@ namespace SiteWorks.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly Shader shader;
+    private readonly Shader instancedShader;
     private Raylib_cs.Material material;
+    private Raylib_cs.Material instancedMaterial;
+    private readonly InstanceBatches batches = new();
+    private Scene? batchedScene;
+    private readonly int[] instancedLocs = new int[8];
+    private float currentInstancedUnlit = -1f;
+    private float pixelsAtUnitDistance;
     private readonly Texture2D whiteTexture;
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
@@ -41,6 +48,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         locUnlit = Raylib.GetShaderLocation(shader, "unlit");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
+        instancedShader = Raylib.LoadShaderFromMemory(LitInstancedShader.Vertex, LitInstancedShader.Fragment);
+        if (!Raylib.IsShaderValid(instancedShader)) throw new InvalidOperationException("The instanced lit shader did not compile (OpenGL 3.3 needed).");
+        // Raylib feeds the per-instance matrices to the attribute in the model-matrix slot.
+        instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instancedShader, "instanceTransform");
+        string[] names = ["sunDirection", "sunColor", "ambientSky", "ambientGround", "fogColor", "fogRange", "viewPosition", "unlit"];
+        for (int i = 0; i < names.Length; i++) instancedLocs[i] = Raylib.GetShaderLocation(instancedShader, names[i]);
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = instancedShader;
         whiteTexture = new Texture2D
         {
             Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
@@ -60,6 +75,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal Raylib_cs.Material Material => material;
 
     internal GpuMeshCache Meshes => meshes;
+
+    /// <summary>Uploads a mesh and its texture ahead of their first draw (see <see cref="Host.SceneWarmer"/>).</summary>
+    public void Preload(EngineMesh mesh, EngineMaterial? mat)
+    {
+        if (mesh.TriangleCount > 0) meshes.Preload(mesh);
+        if (mat?.Texture != null) textures.Get(mat.Texture);
+    }
+
+    /// <summary>A new scene came in: what was kept for the last one may be released.</summary>
+    public void SceneChanged() => meshes.Unpin();
+
+    /// <summary>A frame whose world is hidden (under an opaque sheet): nothing drawn, the caches age as usual.</summary>
+    public void Skip()
+    {
+        DrawCalls = 0;
+        Culled = 0;
+        meshes.EndFrame();
+    }
+
+    /// <summary>Smaller than this many pixels across (radius) at its distance, a solid object is not drawn.</summary>
+    public const float SmallestPixelRadius = 0.75f;
 
     /// <summary>Draws the world into the current target; the caller has cleared it to the background colour.</summary>
     public void Draw(World world, int width, int height)
@@ -88,6 +124,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera3D);
         SetProjection(fov, (float)width / height, near, far);
         SetFrameUniforms(registry.Environment, camPos);
+        pixelsAtUnitDistance = height * 0.5f / MathF.Tan(fov * MathF.PI / 360f);
+        if (!ReferenceEquals(batchedScene, world.ActiveScene))
+        {
+            batches.Forget();
+            batchedScene = world.ActiveScene;
+        }
 
         transparent.Clear();
         var renderers = registry.Renderers;
@@ -102,8 +144,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 transparent.Add(r, camPos);
                 continue;
             }
-            DrawRenderer(r, mesh, mat, in view);
+            Gather(r, mesh, mat, in view, camPos);
         }
+        DrawBatches();
 
         DrawShadows(registry.Shadows, registry.Environment.ShadowLift);
         DrawParticles(registry.Emitters, right, up);
@@ -140,7 +183,55 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawMesh(mesh, mat.Color, mat.Texture, mat.Unlit, model);
     }
 
-    private void DrawMesh(EngineMesh mesh, EngineColor color, EngineTexture? texture, bool unlit, in Matrix4x4 model)
+    /// <summary>Puts a solid renderer that can be seen (in view, and not too small to make out) into its mesh and material's group.</summary>
+    private void Gather(MeshRenderer r, EngineMesh mesh, EngineMaterial mat, in ViewVolume view, Vector3 camPos)
+    {
+        var t = r.Transform;
+        var model = t.LocalToWorldMatrix;
+        var center = Vector3.Transform(mesh.BoundsCenter, model);
+        var s = t.LossyScale;
+        float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        float pixels = radius * pixelsAtUnitDistance;
+        if (!view.Sees(center, radius) || pixels * pixels < SmallestPixelRadius * SmallestPixelRadius * Vector3.DistanceSquared(center, camPos))
+        {
+            Culled++;
+            return;
+        }
+        batches.Add(mesh, mat, Handedness.ModelToGl(model));
+    }
+
+    /// <summary>Each group in one draw: a single member as itself, more as instances of one mesh.</summary>
+    private void DrawBatches()
+    {
+        for (int g = 0; g < batches.Count; g++)
+        {
+            var group = batches[g];
+            var mesh = group.Mesh!;
+            var mat = group.Material!;
+            if (group.Count == 1)
+            {
+                DrawGlMesh(mesh, mat.Color, mat.Texture, mat.Unlit, group.Models[0]);
+                continue;
+            }
+            var gpu = meshes.Get(mesh);
+            instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = mat.Color.ToRaylib();
+            instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture != null ? textures.Get(mat.Texture) : whiteTexture;
+            float u = mat.Unlit ? 1f : 0f;
+            if (u != currentInstancedUnlit)
+            {
+                currentInstancedUnlit = u;
+                Raylib.SetShaderValue(instancedShader, instancedLocs[7], u, ShaderUniformDataType.Float);
+            }
+            fixed (Matrix4x4* models = group.Models) Raylib.DrawMeshInstanced(gpu, instancedMaterial, models, group.Count);
+            DrawCalls++;
+        }
+        batches.Clear();
+    }
+
+    private void DrawMesh(EngineMesh mesh, EngineColor color, EngineTexture? texture, bool unlit, in Matrix4x4 model) =>
+        DrawGlMesh(mesh, color, texture, unlit, Handedness.ModelToGl(model));
+
+    private void DrawGlMesh(EngineMesh mesh, EngineColor color, EngineTexture? texture, bool unlit, in Matrix4x4 glModel)
     {
         var gpu = meshes.Get(mesh);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
@@ -151,7 +242,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             currentUnlit = u;
             Raylib.SetShaderValue(shader, locUnlit, u, ShaderUniformDataType.Float);
         }
-        Raylib.DrawMesh(gpu, material, Handedness.ModelToGl(model));
+        Raylib.DrawMesh(gpu, material, glModel);
         DrawCalls++;
     }
 
@@ -241,6 +332,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(shader, locFogRange, new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, locViewPosition, Handedness.ToGl(camPos), ShaderUniformDataType.Vec3);
         currentUnlit = -1f;
+        var l = instancedLocs;
+        Raylib.SetShaderValue(instancedShader, l[0], Handedness.ToGl(env.SunDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(instancedShader, l[1], env.SunColor.ToVector3(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(instancedShader, l[2], env.AmbientSky.ToVector3(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(instancedShader, l[3], env.AmbientGround.ToVector3(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(instancedShader, l[4], env.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(instancedShader, l[5], new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(instancedShader, l[6], Handedness.ToGl(camPos), ShaderUniformDataType.Vec3);
+        currentInstancedUnlit = -1f;
     }
 
     /// <summary>A radial falloff: opaque in the middle, clear at the rim.</summary>
@@ -269,5 +369,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         Raylib.UnloadShader(shader);
+        Raylib.UnloadShader(instancedShader);
     }
 }

@@ -19,6 +19,7 @@ internal sealed unsafe class UiPainter : IDisposable
     private readonly UiFont regular;
     private readonly UiFont bold;
     private readonly ClipStack clips = new();
+    private readonly RoundedPanel rounded = new();
     private int seenStructure = -1;
     private UiScreen screen = new();
 
@@ -30,7 +31,7 @@ internal sealed unsafe class UiPainter : IDisposable
 
     public int CanvasCount => canvases.Count;
 
-    public void Draw(World world)
+    private void Gather(World world)
     {
         screen = world.UiScreen;
         if (world.StructureVersion != seenStructure)
@@ -41,6 +42,41 @@ internal sealed unsafe class UiPainter : IDisposable
             Collect(world.ActiveScene.RootObjects);
         }
         SortByOrder();
+    }
+
+    /// <summary>
+    /// Whether an opaque sheet covers the whole window this frame (the fade at its darkest, a black backdrop):
+    /// the 3D view under it need not be drawn. Looks at the sheets laid straight on a canvas, stretched over it.
+    /// </summary>
+    public bool HidesWorld(World world)
+    {
+        Gather(world);
+        var root = UiFrame.Root(screen.CanvasSize);
+        var full = root.CanvasRect;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (!c.IsActiveAndEnabled) continue;
+            var t = c.SceneObject.Transform;
+            if (c.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true, alpha: < 0.999f }) continue;
+            for (int k = 0; k < t.ChildCount; k++)
+            {
+                var o = t.GetChild(k).SceneObject;
+                if (!o.ActiveInHierarchy || o.GetComponent<UiImage>() is not { Enabled: true } image) continue;
+                if (image.sprite != null || image.cornerRadius > 0f || image.fillMethod != ImageFill.Simple) continue;
+                if (o.GetComponent<CanvasGroup>() is { Enabled: true, alpha: < 0.999f }) continue;
+                if (Tinted(image, 1f).A < 0.999f) continue;
+                var rect = UiLayout.ChildFrame(root, o.GetComponent<RectTransform>(), o.Transform.LocalScale).CanvasRect;
+                if (rect.X <= full.X && rect.Y <= full.Y && rect.X + rect.Width >= full.X + full.Width && rect.Y + rect.Height >= full.Y + full.Height)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    public void Draw(World world)
+    {
+        Gather(world);
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
@@ -169,9 +205,7 @@ internal sealed unsafe class UiPainter : IDisposable
             win = Cut(win, image.fillMethod, fill);
             if (image.cornerRadius > 0f)
             {
-                float r = image.cornerRadius * screen.Scale;
-                float roundness = Math.Clamp(2f * r / MathF.Max(1f, MathF.Min(win.Width, win.Height)), 0f, 1f);
-                Raylib.DrawRectangleRounded(win, roundness, 6, tint);
+                rounded.Draw(win, image.cornerRadius * screen.Scale, tint);
             }
             else Raylib.DrawRectangleRec(win, tint);
             return;
@@ -269,5 +303,9 @@ internal sealed unsafe class UiPainter : IDisposable
         TextPainter.Draw(font, text.text, text.alignment, TextSizes.Pixels(text.fontSize, screen.Scale), win.X, win.Y, win.Width, win.Height, color.ToRaylib());
     }
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        textures.Dispose();
+        rounded.Dispose();
+    }
 }

@@ -106,6 +106,31 @@ public sealed class Animator : Component
     /// <summary>Looks the animated children up again (after the tree was rebuilt or renamed).</summary>
     public void Rebind() => bindings.Clear();
 
+    /// <summary>
+    /// Looks up the parts every state's clip animates now, while a scene loads, instead of on the frame the clip
+    /// first plays. A clip that names a part not there yet (made later) is left to bind when it plays.
+    /// </summary>
+    public void Prebind()
+    {
+        if (controller == null) return;
+        var states = controller.States;
+        for (int i = 0; i < states.Count; i++)
+        {
+            var clip = states[i].Clip;
+            if (clip == null || bindings.ContainsKey(clip) || !AllPartsThere(clip)) continue;
+            Bind(clip);
+        }
+    }
+
+    private bool AllPartsThere(AnimationClip clip)
+    {
+        foreach (var c in clip.Curves)
+            if (c.Path.Length > 0 && Transform.Find(c.Path) == null) return false;
+        foreach (var c in clip.ActiveCurves)
+            if (c.Path.Length > 0 && Transform.Find(c.Path) == null) return false;
+        return true;
+    }
+
     protected internal override void OnEnable()
     {
         if (resetPending)

@@ -121,15 +121,24 @@ public sealed partial class World
 
     private static readonly int StageCount = Enum.GetValues<FrameStage>().Length;
 
+    /// <summary>
+    /// When set (a benchmark), each <see cref="Step"/> writes the stopwatch ticks every stage took into this
+    /// array, indexed by <see cref="FrameStage"/>, so the worst frame can say where it went.
+    /// </summary>
+    public long[]? StageTicks { get; set; }
+
     /// <summary>One frame: every stage of <see cref="FrameStage"/> in order (see the summary of the world).</summary>
     public void Step(float realDeltaSeconds)
     {
         current = this;
         Time.BeginFrame(realDeltaSeconds);
+        var ticks = StageTicks;
         for (int stage = 0; stage < StageCount; stage++)
         {
+            long start = ticks != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
             RunEngineStage((FrameStage)stage);
             AdvanceStageSystems(stage);
+            if (ticks != null && stage < ticks.Length) ticks[stage] = System.Diagnostics.Stopwatch.GetTimestamp() - start;
         }
         Input.EndFrame();
         Time.EndFrame();

@@ -15,6 +15,7 @@ public sealed class GameOptions
     public const string WindowModeKey = "windowMode", WindowWidthKey = "windowWidth", WindowHeightKey = "windowHeight";
     public const string VSyncKey = "vsync", FrameRateCapKey = "frameRateCap";
     public const string MusicVolumeKey = "musicVolume", EffectsVolumeKey = "effectsVolume", UiScaleKey = "uiScale";
+    public const string GraphicsQualityKey = "graphicsQuality", AntiAliasingKey = "antiAliasing", RenderScaleKey = "renderScale";
     public const string ColourSafeMarkersKey = "colourSafeMarkers", InvertCameraYKey = "invertCameraY", CameraSensitivityKey = "cameraSensitivity";
 
     /// <summary>Where the key bindings are kept: one entry per axis and way, "keys.Vertical+".</summary>
@@ -59,6 +60,30 @@ public sealed class GameOptions
     {
         get => Read(FrameRateCapKey, 0, 0, 1000);
         set => Write(FrameRateCapKey, value);
+    }
+
+    /// <summary>
+    /// The quality of the 3D view in effect. Until the player chooses, it follows the renderer the window found
+    /// (low on a software rasteriser, high on a graphics card); choosing stores it.
+    /// </summary>
+    public GraphicsQuality GraphicsQuality
+    {
+        get => world.Display.Quality;
+        set => Write(GraphicsQualityKey, (int)value);
+    }
+
+    /// <summary>Samples per pixel of the 3D view in effect (0, 2 or 4); until chosen, by the renderer and the quality.</summary>
+    public int AntiAliasing
+    {
+        get => world.Display.AntiAliasing;
+        set => Write(AntiAliasingKey, value);
+    }
+
+    /// <summary>The 3D view's resolution in per cent of the window in effect (50 … 100); until chosen, by the renderer.</summary>
+    public int RenderScale
+    {
+        get => world.Display.RenderScalePercent;
+        set => Write(RenderScaleKey, Math.Clamp(value, DisplayOptions.MinRenderScalePercent, 100));
     }
 
     /// <summary>0 … 100.</summary>
@@ -138,6 +163,10 @@ public sealed class GameOptions
         (display.Width, display.Height) = WindowSize;
         display.VSync = VSync;
         display.FrameRateCap = FrameRateCap;
+        // Absent keys stay automatic; a stored value out of range falls back to automatic too.
+        display.QualitySetting = Store.Get(GraphicsQualityKey, DisplayOptions.Automatic);
+        display.AntiAliasingSetting = Store.Get(AntiAliasingKey, DisplayOptions.Automatic);
+        display.RenderScaleSetting = Store.Get(RenderScaleKey, DisplayOptions.Automatic);
         MarkerColours.Of(world).Apply(ColourSafeMarkers);
     }
 

@@ -32,6 +32,17 @@ public sealed class CommandLineTests
         Assert.False(o.Bench);
     }
 
+    [Fact]
+    public void The_graphics_options_of_a_run_and_the_json_path_reach_the_launch_options()
+    {
+        var (o, code, _) = Parse("--anti-aliasing", "2", "--render-scale", "60", "--quality", "medium", "--bench-json", "b.json");
+        Assert.Equal(0, code);
+        Assert.Equal((2, 60, "medium", "b.json"), (o!.AntiAliasing, o.RenderScale, o.Quality, o.BenchJsonPath));
+        // Asking for the figures as JSON is asking for a benchmark.
+        Assert.True(o.Bench);
+        Assert.Null(Parse().Options!.AntiAliasing);
+    }
+
     [Theory]
     [InlineData("fuel", "fuel")]
     [InlineData("PAINT", "PAINT")]
@@ -98,6 +109,12 @@ public sealed class CommandLineTests
     [InlineData("--scene", "--level", "2")]
     [InlineData("--screenshot", "--frames", "5")]
     [InlineData("--script-click", "--headless")]
+    [InlineData("--anti-aliasing", "3")]
+    [InlineData("--anti-aliasing", "8")]
+    [InlineData("--render-scale", "49")]
+    [InlineData("--render-scale", "101")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--bench-json", "")]
     public void Bad_arguments_give_code_2_and_one_clear_message(params string[] args)
     {
         var (o, code, error) = Parse(args);

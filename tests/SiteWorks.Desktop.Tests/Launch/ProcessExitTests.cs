@@ -30,9 +30,11 @@ public sealed class ProcessExitTests
     public void Headless_runs_the_frames_asked_for_without_any_display_and_reports_the_bench()
     {
         string dir = TempDir();
-        var r = GameProcess.Run(null, "--headless", "--frames", "240", "--bench", "--data-dir", dir);
+        var r = GameProcess.Run(null, "--headless", "--scene", "DesktopTest", "--frames", "240", "--bench", "--data-dir", dir);
         Assert.Equal(0, r.ExitCode);
-        Assert.Matches(@"bench headless \S+: frames=210 median=", r.Output);
+        // The scene's first second is left out of the figures.
+        Assert.Matches(@"bench headless \S+: frames=180 median=", r.Output);
+        Assert.Matches(@"bench gc during play: gen0=\d+ gen1=\d+ gen2=\d+", r.Output);
         Assert.Contains("Headless run ended after 240 frames", File.ReadAllText(Path.Combine(dir, "siteworks.log")));
     }
 

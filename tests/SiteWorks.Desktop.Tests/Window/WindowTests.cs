@@ -124,16 +124,18 @@ public sealed class WindowTests : IDisposable
     {
         var ours = Run("--bench-scene", "meshes2000", "--frames", "150");
         Assert.Equal(0, ours.ExitCode);
-        Assert.Contains("bench draws: 2000 per frame", ours.Output);
+        // Three shapes in six colours: the copies of each go in one instanced draw.
+        double draws = BenchFigure(ours.Output.Replace("bench draws: ", "draws=", StringComparison.Ordinal), "draws");
+        Assert.InRange(draws, 1, 200);
         var raw = Run("--bench-raw", "--frames", "150");
         Assert.Equal(0, raw.ExitCode);
         Assert.Contains("bench raw 2000 meshes", raw.Output);
         double alloc = BenchFigure(ours.Output, "alloc/frame");
         Assert.True(alloc < 64, $"{alloc} bytes allocated per frame; the draw path must not allocate");
 
-        // The bare loop draws the same meshes with the same shader and nothing else: the floor for our frame.
-        // Measured at about 1.1 times the bare loop under software GL; twice it means the renderer (or the
-        // engine step it shares the frame with) found a new cost per object, not noise from a busy machine.
+        // The bare loop draws the same meshes with the same shader, one call each, into the same view. Measured
+        // at about 0.8 times the bare loop under software GL; twice it means the renderer (or the engine step it
+        // shares the frame with) found a new cost per object, not noise from a busy machine.
         double game = BenchFigure(ours.Output, "median"), bare = BenchFigure(raw.Output, "median");
         output.WriteLine($"median frame: game {game:0.000} ms, bare loop {bare:0.000} ms, ratio {game / bare:0.00}");
         Assert.True(bare > 0, $"the bare loop reported no frame time: {raw.Output}");

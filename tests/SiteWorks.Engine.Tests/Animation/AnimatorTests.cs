@@ -71,6 +71,30 @@ public class AnimatorTests
         return c;
     }
 
+    [Fact]
+    public void Prebinding_at_load_leaves_a_clip_whose_part_comes_later_to_bind_when_it_plays()
+    {
+        var late = new AnimationClipBuilder("Late").Loop(false)
+            .Position("Arm", 0f, Vector3.Zero).Position("Arm/Hook", 0f, Vector3.Zero)
+            .Position("Arm/Hook", 1f, new Vector3(0, 5, 0)).Build();
+        var controller = CraneController();
+        controller.AddState("Late", late);
+        var rig = new Rig(controller);
+        rig.Animator.Prebind();
+        rig.Sim.Step();
+        // Made after the scene loaded, as a spawned part is.
+        var hook = rig.Sim.CreateObject("Hook", rig.Arm);
+        rig.Animator.Play("Late");
+        rig.Sim.RunFor(2f);
+        Assert.Equal(5f, hook.Transform.LocalPosition.Y, 3);
+        Assert.DoesNotContain(rig.Sim.LogLines, l => l.Contains("missing child", StringComparison.Ordinal));
+
+        // The clips whose parts are all there play exactly as without prebinding.
+        rig.Animator.Play("Move");
+        rig.Sim.RunFor(1f);
+        Assert.InRange(rig.ArmX, 4f, 6f);
+    }
+
     [Theory]
     [InlineData(7, "Walk")]
     [InlineData(8, "CheckTime")]

@@ -87,6 +87,29 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void Graphics_rows_start_from_the_renderers_defaults_and_a_choice_is_stored_and_applied()
+    {
+        var run = Open();
+        var display = run.World.Display;
+        display.SoftwareRenderer = true;
+        run.Object("MenuCanvas/SettingsScreen").GetComponent<SettingsScreen>()!.Refresh();
+        Assert.Contains("Low", Caption(run, Screen + "/General/GraphicsQuality"));
+        Assert.Contains("Off", Caption(run, Screen + "/General/AntiAliasing"));
+        Assert.False(run.Sim.Options.HasKey(GameOptions.AntiAliasingKey));
+
+        run.Click(Screen + "/General/GraphicsQuality");
+        Assert.Equal(GraphicsQuality.Medium, display.Quality);
+        Assert.Equal(1, run.Sim.Options.Get(GameOptions.GraphicsQualityKey));
+        run.Click(Screen + "/General/AntiAliasing");
+        Assert.Equal(2, display.AntiAliasing);
+        Assert.Contains("2", Caption(run, Screen + "/General/AntiAliasing"));
+        ClickSlider(run, Screen + "/General/RenderScale", 0f);
+        Assert.Equal(50, display.RenderScalePercent);
+        ClickSlider(run, Screen + "/General/RenderScale", 1f);
+        Assert.Equal(100, run.Sim.Options.Get(GameOptions.RenderScaleKey));
+    }
+
+    [Fact]
     public void A_key_is_rebound_by_pressing_it_a_conflict_swaps_Esc_cancels_and_reset_restores()
     {
         var run = Open();

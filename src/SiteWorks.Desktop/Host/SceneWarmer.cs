@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using SiteWorks.Desktop.Rendering;
+using SiteWorks.Engine;
+using SiteWorks.Engine.Animation;
+using SiteWorks.Engine.Rendering;
+
+namespace SiteWorks.Desktop.Host;
+
+/// <summary>
+/// Gets a scene that just came in ready for what it will do later, so no frame of play pays for a first use:
+/// every animator binds its clips now, and (with a window) every mesh of the scene, switched on or not, is
+/// uploaded a few milliseconds' worth per frame before it is first drawn.
+/// </summary>
+internal sealed class SceneWarmer
+{
+    /// <summary>Upload time a frame may spend on meshes not drawn yet.</summary>
+    public const double UploadBudgetMs = 3.0;
+
+    private readonly World world;
+    private readonly SceneRenderer? renderer;
+    private readonly Queue<MeshRenderer> pending = new();
+
+    public SceneWarmer(World world, SceneRenderer? renderer)
+    {
+        this.world = world;
+        this.renderer = renderer;
+        world.Scenes.SceneLoaded += Warm;
+    }
+
+    /// <summary>Meshes still to upload.</summary>
+    public int Pending => pending.Count;
+
+    private void Warm(Scene scene)
+    {
+        renderer?.SceneChanged();
+        pending.Clear();
+        var roots = world.ActiveScene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            foreach (var a in roots[i].GetComponentsInChildren<Animator>(includeInactive: true)) a.Prebind();
+            if (renderer == null) continue;
+            foreach (var r in roots[i].GetComponentsInChildren<MeshRenderer>(includeInactive: true)) pending.Enqueue(r);
+        }
+    }
+
+    /// <summary>Uploads queued meshes until the frame's budget is spent.</summary>
+    public void Advance()
+    {
+        if (renderer == null || pending.Count == 0) return;
+        long start = Stopwatch.GetTimestamp();
+        while (pending.Count > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadBudgetMs)
+        {
+            var r = pending.Dequeue();
+            if (r.IsDestroyed || r.Mesh == null) continue;
+            renderer.Preload(r.Mesh, r.Material);
+        }
+    }
+}

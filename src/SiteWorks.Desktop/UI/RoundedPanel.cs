@@ -1,0 +1,88 @@
+using Raylib_cs;
+
+namespace SiteWorks.Desktop.UI;
+
+/// <summary>
+/// Rounded rectangles from one small picture of a disc cut in nine: four corner quarters, four stretched edges
+/// and a middle, nine quads in the running batch. Raylib's own rounded rectangle builds each corner from a fan
+/// of triangles, many more primitives for the same pixels.
+/// </summary>
+internal sealed class RoundedPanel : IDisposable
+{
+    private const int Size = 64;
+    private Texture2D texture;
+
+    /// <summary>The disc's picture: white, its alpha falling off over one pixel at the rim so the corners come out smooth.</summary>
+    internal static byte[] DiscPixels()
+    {
+        var px = new byte[Size * Size * 4];
+        const float r = Size / 2f;
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                float dx = x + 0.5f - r, dy = y + 0.5f - r;
+                float a = Math.Clamp(r - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
+                int i = (y * Size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)MathF.Round(a * 255f);
+            }
+        }
+        return px;
+    }
+
+    private unsafe Texture2D Texture()
+    {
+        if (texture.Id != 0) return texture;
+        var pixels = DiscPixels();
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    /// <summary>A filled rectangle whose corners are quarter circles of <paramref name="radius"/> pixels.</summary>
+    public void Draw(Rectangle win, float radius, Color tint)
+    {
+        float r = MathF.Min(radius, MathF.Min(win.Width, win.Height) * 0.5f);
+        if (r < 0.5f)
+        {
+            Raylib.DrawRectangleRec(win, tint);
+            return;
+        }
+        var tex = Texture();
+        Span<float> xs = [win.X, win.X + r, win.X + win.Width - r, win.X + win.Width];
+        Span<float> ys = [win.Y, win.Y + r, win.Y + win.Height - r, win.Y + win.Height];
+        Rlgl.CheckRenderBatchLimit(36);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                // The texture's corners hold the rounding; its middle texel is solid, stretched over edges and centre.
+                float u0 = col == 0 ? 0f : 0.5f, u1 = col == 2 ? 1f : 0.5f;
+                float v0 = row == 0 ? 0f : 0.5f, v1 = row == 2 ? 1f : 0.5f;
+                float x0 = xs[col], x1 = xs[col + 1], y0 = ys[row], y1 = ys[row + 1];
+                if (x1 <= x0 || y1 <= y0) continue;
+                Rlgl.Normal3f(0f, 0f, 1f);
+                Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+                Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+                Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+                Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void Dispose()
+    {
+        if (texture.Id != 0) Raylib.UnloadTexture(texture);
+        texture = default;
+    }
+}
