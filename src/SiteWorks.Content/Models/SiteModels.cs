@@ -10,7 +10,8 @@ public static class SiteModels
 {
     public static SceneObject Ground(World world, SceneObject parent, float size)
     {
-        var g = Part(parent, "Ground", Shapes.Plane(size, size, size / 8f), Palette.Grass, Vector3.Zero);
+        var g = Part(parent, "Ground", Shapes.Grid(size, size, 30f), Palette.Grass, Vector3.Zero);
+        g.GetComponent<MeshRenderer>()!.Material = Surfaces.Ground(Palette.Grass);
         return g;
     }
 
@@ -18,8 +19,14 @@ public static class SiteModels
     /// A flat patch laid on the ground (a road, the site's gravel yard) at a height of its layer
     /// (<see cref="GroundLayers"/>), so patches that overlap never fight for depth.
     /// </summary>
-    public static SceneObject Patch(SceneObject parent, string name, Vector3 center, float width, float depth, Color color, float layer, float yaw = 0f) =>
-        Part(parent, name, Shapes.Plane(width, depth), color, new Vector3(center.X, layer, center.Z), new Vector3(0, yaw, 0));
+    public static SceneObject Patch(SceneObject parent, string name, Vector3 center, float width, float depth, Color color, float layer, float yaw = 0f)
+    {
+        // Long patches are cut up: the fog is worked out at their corners.
+        var mesh = Math.Max(width, depth) > 30f ? Shapes.Grid(width, depth) : Shapes.Plane(width, depth);
+        var p = Part(parent, name, mesh, color, new Vector3(center.X, layer, center.Z), new Vector3(0, yaw, 0));
+        p.GetComponent<MeshRenderer>()!.Material = Surfaces.Ground(color);
+        return p;
+    }
 
     /// <summary>A run of site fence between two points: posts and a mesh panel.</summary>
     public static SceneObject Fence(SceneObject parent, string name, Vector3 from, Vector3 to)
@@ -80,6 +87,7 @@ public static class SiteModels
     {
         var b = Pivot(parent, name, position, new Vector3(0, yaw, 0));
         var block = Part(b, "Block", Shapes.Box(size.X, size.Y, size.Z), wall, new Vector3(0, size.Y / 2f, 0));
+        block.GetComponent<MeshRenderer>()!.Material = Surfaces.Wall(wall);
         // Solid, so no machine drives through a house.
         block.AddComponent<Engine.Physics.BoxCollider>().Size = size;
         Part(b, "RoofBand", Shapes.Box(size.X + 0.3f, 0.4f, size.Z + 0.3f), Color.Lerp(wall, Color.Black, 0.3f), new Vector3(0, size.Y, 0));
@@ -119,7 +127,8 @@ public static class SiteModels
     public static SceneObject Mound(SceneObject parent, string name, Vector3 position, float radius, Color color)
     {
         var h = Pivot(parent, name, position);
-        Part(h, "Mound", Shapes.Sphere(radius, 12, 6), color, Vector3.Zero, null, new Vector3(1f, 0.35f, 1f));
+        var mound = Part(h, "Mound", Shapes.Sphere(radius, 12, 6), color, Vector3.Zero, null, new Vector3(1f, 0.35f, 1f));
+        mound.GetComponent<MeshRenderer>()!.Material = Surfaces.Solid(color);
         return h;
     }
 

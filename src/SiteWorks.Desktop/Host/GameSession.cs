@@ -197,6 +197,7 @@ internal sealed class GameSession : IDisposable
         if (options.SizeGiven) (display.Width, display.Height) = (options.Width, options.Height);
         if (options.Fullscreen) display.Mode = Engine.Display.WindowMode.Borderless;
         if (options.NoVsync) display.VSync = false;
+        if (options.Quality is { } quality) Game.Options.GraphicsQualityOption.Use(world, quality);
     }
 
     public void LoadStartScene()

@@ -42,12 +42,13 @@ public static class CommandLineParser
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Advance the game 1/60 s per window frame whatever the real time, for repeatable scripted runs." };
         var adServer = new Option<string?>("--ad-server") { Description = "Use the maker's ad server at this http or https address instead of the one built in." };
         var offline = new Option<bool>("--offline") { Description = "No network and no ad server: ads stay off for the run." };
+        var quality = new Option<string?>("--quality") { Description = "Graphics quality for this run: low, medium or high (not saved)." };
 
         var root = new RootCommand("SiteWorks: a 3D construction-site game.")
         {
             level, yard, headless, autoplay, frames, seconds, screenshot, bench, benchScene, benchRaw, scene, dataDir,
             logConsole, fullscreen, width, height, mute, noVsync, scriptClick, scriptClicks, scriptDrag, screenshotAt, fixedStep, adServer, offline,
-            scriptKey, scriptKeys,
+            scriptKey, scriptKeys, quality,
         };
 
         OptionValues.Apply(root);
@@ -94,6 +95,12 @@ public static class CommandLineParser
             AdServer = result.GetValue(adServer),
             Offline = result.GetValue(offline),
         };
+        if (result.GetValue(quality) is { } q)
+        {
+            if (!Enum.TryParse<Game.Options.GraphicsQuality>(q, ignoreCase: true, out var chosen) || !Enum.IsDefined(chosen) || char.IsDigit(q[0]))
+                return Fail(error, $"--quality must be low, medium or high (got '{q}').");
+            options = options with { Quality = chosen };
+        }
 
         var clicks = new List<ScriptedClick>();
         foreach (var text in result.GetValue(scriptClick) ?? [])

@@ -49,6 +49,9 @@ public sealed record LaunchOptions
     /// <summary>No network for the run: no server is started and every download fails, so ads stay off.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>A graphics quality for this run only, over the one in the settings.</summary>
+    public Game.Options.GraphicsQuality? Quality { get; init; }
+
     /// <summary>Seconds of game time a headless run simulates per frame.</summary>
     public const double HeadlessFrameSeconds = 1.0 / 60.0;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Rendering;
+using SiteWorks.Game.Options;
 using EngineCamera = SiteWorks.Engine.Rendering.Camera;
 using EngineColor = SiteWorks.Engine.Color;
 using EngineMaterial = SiteWorks.Engine.Rendering.Material;
@@ -16,31 +17,24 @@ namespace SiteWorks.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly Shader shader;
+    private readonly LitProgram plain = new(shadows: false);
+    private readonly LitProgram shadowed = new(shadows: true);
+    private LitProgram program;
     private Raylib_cs.Material material;
     private readonly Texture2D whiteTexture;
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly TransparentQueue transparent = new();
+    private readonly SkyDome sky = new();
+    private readonly ShadowMap shadowMap = new();
     private readonly EngineMesh shadowDisc = MeshBuilder.Plane(1f, 1f, 1f, "BlobShadow");
     private readonly EngineTexture shadowTexture = MakeShadowTexture();
-    private readonly int locSunDirection, locSunColor, locAmbientSky, locAmbientGround, locFogColor, locFogRange, locViewPosition, locUnlit;
-    private float currentUnlit = -1f;
 
     public SceneRenderer()
     {
-        shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 needed).");
-        locSunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
-        locSunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        locAmbientSky = Raylib.GetShaderLocation(shader, "ambientSky");
-        locAmbientGround = Raylib.GetShaderLocation(shader, "ambientGround");
-        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        locViewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
-        locUnlit = Raylib.GetShaderLocation(shader, "unlit");
+        program = plain;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        material.Shader = plain.Shader;
         whiteTexture = new Texture2D
         {
             Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
@@ -55,7 +49,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int MeshUploads => meshes.Uploads;
 
-    internal Shader Shader => shader;
+    internal Shader Shader => plain.Shader;
+
+    /// <summary>The quality the last frame was drawn at.</summary>
+    public GraphicsQuality Quality { get; private set; }
+
+    /// <summary>Casters in the sun's shadow map last frame (0 without one).</summary>
+    public int ShadowCasters => Quality == GraphicsQuality.Low ? 0 : shadowMap.Casters;
 
     internal Raylib_cs.Material Material => material;
 
@@ -85,9 +85,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = new ViewVolume(camPos, forward, right, up, near, far, fov, (float)width / height);
 
         var camera3D = new Camera3D(Handedness.ToGl(camPos), Handedness.ToGl(camPos + forward), Handedness.ToGl(up), fov, CameraProjection.Perspective);
+        var env = registry.Environment;
+        Quality = GraphicsQualityOption.Of(world);
+        var plan = ShadowPlan.For(Quality);
+        bool mapped = false;
+        if (plan.UsesMap)
+        {
+            shadowMap.EnsureSize(plan.MapSize);
+            if (shadowMap.Ready)
+            {
+                shadowMap.Render(registry.Renderers, meshes, ShadowFocus(camPos, forward), env.SunDirection, plan.HalfExtent, width, height);
+                mapped = true;
+            }
+        }
+        program = mapped ? shadowed : plain;
+        material.Shader = program.Shader;
+        material.Maps[(int)MaterialMapIndex.Specular].Texture = mapped ? shadowMap.Depth : default;
+
         Raylib.BeginMode3D(camera3D);
         SetProjection(fov, (float)width / height, near, far);
-        SetFrameUniforms(registry.Environment, camPos);
+        sky.Draw(meshes, env, camPos, far);
+        program.SetFrame(env, camPos);
+        if (mapped) program.SetShadow(shadowMap.LightViewProjection, 1.5f / plan.MapSize);
 
         transparent.Clear();
         var renderers = registry.Renderers;
@@ -105,7 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawRenderer(r, mesh, mat, in view);
         }
 
-        DrawShadows(registry.Shadows, registry.Environment.ShadowLift);
+        if (!mapped) DrawShadows(registry.Shadows, env.ShadowLift);
         DrawParticles(registry.Emitters, right, up);
 
         if (transparent.Count > 0)
@@ -137,20 +156,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Culled++;
             return;
         }
-        DrawMesh(mesh, mat.Color, mat.Texture, mat.Unlit, model);
+        DrawMesh(mesh, mat.Color, mat.Texture, mat.Unlit, model, mat.Texture != null ? mat.WorldUvScale : 0f);
     }
 
-    private void DrawMesh(EngineMesh mesh, EngineColor color, EngineTexture? texture, bool unlit, in Matrix4x4 model)
+    private void DrawMesh(EngineMesh mesh, EngineColor color, EngineTexture? texture, bool unlit, in Matrix4x4 model, float uvScale = 0f)
     {
         var gpu = meshes.Get(mesh);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? textures.Get(texture) : whiteTexture;
-        float u = unlit ? 1f : 0f;
-        if (u != currentUnlit)
-        {
-            currentUnlit = u;
-            Raylib.SetShaderValue(shader, locUnlit, u, ShaderUniformDataType.Float);
-        }
+        program.SetSurface(unlit, uvScale);
         Raylib.DrawMesh(gpu, material, Handedness.ModelToGl(model));
         DrawCalls++;
     }
@@ -231,16 +245,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal static void SetProjection(float fovDegrees, float aspect, float near, float far) =>
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fovDegrees * MathF.PI / 180f, aspect, near, far));
 
-    private void SetFrameUniforms(RenderEnvironment env, Vector3 camPos)
+    /// <summary>
+    /// Where the shadow map's square is centred: the ground the camera looks at, never further than the square
+    /// reaches, so the shadows near the machine at work are always in it.
+    /// </summary>
+    internal static Vector3 ShadowFocus(Vector3 camPos, Vector3 forward)
     {
-        Raylib.SetShaderValue(shader, locSunDirection, Handedness.ToGl(env.SunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locSunColor, env.SunColor.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locAmbientSky, env.AmbientSky.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locAmbientGround, env.AmbientGround.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogColor, env.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogRange, new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, locViewPosition, Handedness.ToGl(camPos), ShaderUniformDataType.Vec3);
-        currentUnlit = -1f;
+        const float most = 35f;
+        float along = forward.Y < -0.05f ? Math.Min(camPos.Y / -forward.Y, most) : most * 0.6f;
+        var p = camPos + forward * along;
+        return new Vector3(p.X, 0f, p.Z);
     }
 
     /// <summary>A radial falloff: opaque in the middle, clear at the rim.</summary>
@@ -266,8 +280,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        shadowMap.Dispose();
+        sky.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        Raylib.UnloadShader(shader);
+        plain.Dispose();
+        shadowed.Dispose();
     }
 }

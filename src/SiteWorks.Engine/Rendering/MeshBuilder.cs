@@ -44,6 +44,36 @@ public static class MeshBuilder
         return d.ToMesh(name);
     }
 
+    /// <summary>
+    /// A flat rectangle facing up cut into <paramref name="cellsX"/> × <paramref name="cellsZ"/> cells: a large
+    /// ground whose fog and light are worked out per corner needs corners close enough together.
+    /// </summary>
+    public static Mesh Grid(float width, float depth, int cellsX, int cellsZ, float uvRepeat = 1f, string name = "Grid")
+    {
+        cellsX = Math.Clamp(cellsX, 1, 200);
+        cellsZ = Math.Clamp(cellsZ, 1, 200);
+        var d = new MeshData();
+        for (int j = 0; j <= cellsZ; j++)
+        {
+            for (int i = 0; i <= cellsX; i++)
+            {
+                float u = (float)i / cellsX, v = (float)j / cellsZ;
+                d.AddVertex(new Vector3((u - 0.5f) * width, 0, (v - 0.5f) * depth), Vector3.UnitY, new Vector2(u * uvRepeat, v * uvRepeat));
+            }
+        }
+        int stride = cellsX + 1;
+        for (int j = 0; j < cellsZ; j++)
+        {
+            for (int i = 0; i < cellsX; i++)
+            {
+                int a = j * stride + i;
+                d.AddTriangle(a, a + 1, a + stride + 1);
+                d.AddTriangle(a, a + stride + 1, a + stride);
+            }
+        }
+        return d.ToMesh(name);
+    }
+
     /// <summary>An upright cylinder (axis Y) with flat caps.</summary>
     public static Mesh Cylinder(float radius, float height, int segments = 16, string name = "Cylinder")
     {

@@ -1,4 +1,5 @@
 using SiteWorks.Desktop.Launch;
+using SiteWorks.Game.Options;
 
 namespace SiteWorks.Desktop.Tests.Launch;
 
@@ -41,6 +42,17 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         Assert.Equal(kept, o!.Yard);
         Assert.Null(o.Level);
+    }
+
+    [Theory]
+    [InlineData("low", GraphicsQuality.Low)]
+    [InlineData("High", GraphicsQuality.High)]
+    public void Quality_names_a_graphics_quality_for_the_run(string given, GraphicsQuality kept)
+    {
+        var (o, code, _) = Parse("--quality", given);
+        Assert.Equal(0, code);
+        Assert.Equal(kept, o!.Quality);
+        Assert.Null(Parse().Options!.Quality);
     }
 
     [Fact]
@@ -96,6 +108,8 @@ public sealed class CommandLineTests
     [InlineData("--scene", "--level", "2")]
     [InlineData("--screenshot", "--frames", "5")]
     [InlineData("--script-click", "--headless")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--quality", "2")]
     public void Bad_arguments_give_code_2_and_one_clear_message(params string[] args)
     {
         var (o, code, error) = Parse(args);
