@@ -34,6 +34,12 @@ public static class Shapes
         return Get("grid", new Vector4(width, depth, cx, cz), () => MeshBuilder.Grid(width, depth, cx, cz));
     }
 
+    public static Mesh Ring(float inner, float outer, int segments = 32) =>
+        Get("ring", new Vector4(inner, outer, segments, 0), () => MeshBuilder.Ring(inner, outer, segments));
+
+    public static Mesh Cone(float radius, float height, int segments = 12) =>
+        Get("cone", new Vector4(radius, height, segments, 0), () => MeshBuilder.Cone(radius, height, segments));
+
     private static Mesh Get(string kind, Vector4 key, Func<Mesh> make)
     {
         lock (Gate)

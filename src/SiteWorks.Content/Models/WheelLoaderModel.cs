@@ -53,6 +53,16 @@ public static class WheelLoaderModel
         Part(chassis, "Roof", Shapes.Box(1.7f, 0.12f, 1.7f), Palette.HazardBlack, new Vector3(0, 3.45f, -0.2f));
         Part(chassis, "Exhaust", Shapes.Cylinder(0.09f, 0.9f, 8), Palette.HazardBlack, new Vector3(0.6f, 2.75f, -1.9f));
         Part(chassis, "Beacon", Shapes.Sphere(0.14f, 8, 5), Palette.Orange, new Vector3(0, 3.58f, -0.2f));
+        // Hazard stripes across the counterweight's back: yellow bars slanted over the black.
+        for (int i = 0; i < 5; i++)
+            Part(chassis, "Hazard", Shapes.Box(0.22f, 1.1f, 0.04f), yellow, new Vector3(-0.9f + i * 0.45f, 1.3f, -2.77f), new Vector3(0, 0, 40));
+        // Tinted glass all round the cab, on a dark frame: the cab reads as a cab, not a yellow block.
+        var tint = Color.FromHex(0x2E4A5C);
+        Part(chassis, "WindscreenFront", Shapes.Box(1.3f, 0.85f, 0.04f), tint, new Vector3(0, 2.85f, 0.56f));
+        Part(chassis, "WindowL", Shapes.Box(0.04f, 0.85f, 1.2f), tint, new Vector3(-0.78f, 2.85f, -0.2f));
+        Part(chassis, "WindowR", Shapes.Box(0.04f, 0.85f, 1.2f), tint, new Vector3(0.78f, 2.85f, -0.2f));
+        Part(chassis, "WindowBack", Shapes.Box(1.3f, 0.7f, 0.04f), tint, new Vector3(0, 2.9f, -0.96f));
+        Part(chassis, "Step", Shapes.Box(0.5f, 0.08f, 0.4f), Palette.HazardBlack, new Vector3(-1.05f, 1.0f, -0.2f));
 
         // 2…5: the wheels.
         Wheel(root, "WheelFL", new Vector3(-1.25f, WheelRadius, 1.3f), WheelRadius, 0.6f, yellow);

@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly TransparentQueue transparent = new();
+    private readonly TransparentQueue onTop = new();
     private readonly SkyDome sky = new();
     private readonly ShadowMap shadowMap = new();
     private readonly EngineMesh shadowDisc = MeshBuilder.Plane(1f, 1f, 1f, "BlobShadow");
@@ -109,6 +110,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (mapped) program.SetShadow(shadowMap.LightViewProjection, 1.5f / plan.MapSize);
 
         transparent.Clear();
+        onTop.Clear();
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -116,6 +118,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var mesh = r.Mesh;
             var mat = r.Material;
             if (mesh == null || mat == null || mesh.TriangleCount == 0) continue;
+            if (mat.DrawOnTop)
+            {
+                onTop.Add(r, camPos);
+                continue;
+            }
             if (mat.IsTransparent)
             {
                 transparent.Add(r, camPos);
@@ -138,6 +145,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             Rlgl.EnableDepthMask();
             transparent.Clear();
+        }
+
+        // Markers over their targets: after everything, through whatever stands in front.
+        if (onTop.Count > 0)
+        {
+            onTop.SortFarToNear();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            for (int i = 0; i < onTop.Count; i++)
+            {
+                var r = onTop[i];
+                DrawRenderer(r, r.Mesh!, r.Material!, in view);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
+            onTop.Clear();
         }
 
         Raylib.EndMode3D();

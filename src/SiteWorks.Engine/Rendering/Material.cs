@@ -40,11 +40,14 @@ public sealed class Material
     /// </summary>
     public bool CastsShadows { get; set; } = true;
 
+    /// <summary>Drawn last, over everything, whatever stands in front (a marker over its target).</summary>
+    public bool DrawOnTop { get; set; }
+
     /// <summary>Drawn after opaque surfaces with blending; set automatically when alpha is below 1.</summary>
     public bool IsTransparent => Color.A < 0.999f;
 
     /// <summary>A copy that can be tinted on its own (a highlighted machine) without touching the shared one.</summary>
-    public Material Clone() => new(Color, Texture, Name) { Unlit = Unlit, WorldUvScale = WorldUvScale, CastsShadows = CastsShadows };
+    public Material Clone() => new(Color, Texture, Name) { Unlit = Unlit, WorldUvScale = WorldUvScale, CastsShadows = CastsShadows, DrawOnTop = DrawOnTop };
 
     /// <summary>
     /// A see-through glowing material for a thing that is not there yet (a building's ghost on its plot):
