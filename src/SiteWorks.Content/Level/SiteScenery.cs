@@ -87,5 +87,8 @@ public static class SiteScenery
         Part(frame, "Slab", Shapes.Box(20f, 0.5f, 8f), Palette.Concrete, new Vector3(0, 9f, 0));
         foreach (var r in frame.GetComponentsInChildren<MeshRenderer>()) r.Material = Surfaces.Solid(Palette.Concrete);
         for (int i = 0; i < 8; i++) SiteModels.Cone(site, new Vector3(-26f + (i % 2) * 12f, 0, -16f + i * 0.01f));
+        // Tipper trucks waiting on the town road outside the fence, off every machine's way.
+        SiteModels.TipperTruck(site, "TipperTruck", new Vector3(6f, GroundLayers.Road, -27.5f), 90f, Palette.SignalRed);
+        SiteModels.TipperTruck(site, "TipperTruck", new Vector3(22f, GroundLayers.Road, -27.5f), 90f, Color.FromHex(0x2F6DB5));
     }
 }

@@ -31,18 +31,19 @@ public static class TowerCraneModel
         var dark = Palette.HazardBlack;
         var root = Pivot(parent, name, position);
         Part(root, "Base", Shapes.Box(6f, 1f, 6f), Palette.Concrete, new Vector3(0f, 0.5f, 0f));
-        Part(root, "Mast", Shapes.Box(1.8f, MastHeight, 1.8f), yellow, new Vector3(0f, MastHeight * 0.5f + 1f, 0f));
-        for (int i = 0; i < 9; i++)
-            Part(root, "MastBand", Shapes.Box(1.86f, 0.35f, 1.86f), dark, new Vector3(0f, 4f + i * 5f, 0f));
+        var mast = Lattice.Mast(root, "Mast", new Vector3(0f, 1f, 0f), MastHeight, 1.8f, yellow);
+        Level.SceneryBatch.Merge(mast);
 
         var slewing = Pivot(root, "Slewing", new Vector3(0f, MastHeight + 1f, 0f));
         Part(slewing, "Turntable", Shapes.Box(2.6f, 0.8f, 2.6f), dark, new Vector3(0f, 0.4f, 0f));
         Part(slewing, "Cab", Shapes.Box(1.6f, 1.8f, 1.8f), yellow, new Vector3(-1.7f, 0.2f, 1.2f));
         Part(slewing, "CabGlass", Shapes.Box(1.64f, 0.9f, 1.6f), Palette.Glass, new Vector3(-1.7f, 0.4f, 1.3f));
         Part(slewing, "Apex", Shapes.Box(0.9f, 6f, 0.9f), yellow, new Vector3(0f, 3.8f, 0f));
-        Part(slewing, "Jib", Shapes.Box(1.3f, 1.3f, JibLength), yellow, new Vector3(0f, 1.4f, JibLength * 0.5f));
+        var jib = Lattice.Boom(slewing, "Jib", new Vector3(0f, 1.4f, 0f), JibLength, 1.3f, yellow);
+        Level.SceneryBatch.Merge(jib);
         Part(slewing, "JibTip", Shapes.Box(1.34f, 1.34f, 1.2f), Palette.SignalRed, new Vector3(0f, 1.4f, JibLength - 0.6f));
-        Part(slewing, "CounterJib", Shapes.Box(1.3f, 1.0f, 13f), yellow, new Vector3(0f, 1.4f, -6.5f));
+        var counterJib = Lattice.Boom(slewing, "CounterJib", new Vector3(0f, 1.4f, -13f), 13f, 1.2f, yellow);
+        Level.SceneryBatch.Merge(counterJib);
         Part(slewing, "Counterweight", Shapes.Box(2.6f, 2.4f, 2.4f), Palette.Concrete, new Vector3(0f, 0.6f, -11.5f));
         Part(slewing, "TieFront", Shapes.Box(0.15f, 0.15f, 21f), dark, new Vector3(0f, 5.3f, 10f), new Vector3(-19f, 0f, 0f));
         Part(slewing, "TieBack", Shapes.Box(0.15f, 0.15f, 12f), dark, new Vector3(0f, 5.1f, -5.5f), new Vector3(27f, 0f, 0f));
