@@ -179,7 +179,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Culled++;
             return;
         }
-        DrawMesh(mesh, mat.Color, mat.Texture, mat.Unlit, model, mat.Texture != null ? mat.WorldUvScale : 0f);
+        var texture = mat.Texture;
+        // Low quality draws a laid surface (the ground, walls) in its texture's mean colour: no texture to sample.
+        if (texture != null && Quality == GraphicsQuality.Low && mat.WorldUvScale > 0f && texture.MipLevels.Count > 0)
+        {
+            DrawMesh(mesh, MeanOf(texture) * mat.Color, null, mat.Unlit, model);
+            return;
+        }
+        DrawMesh(mesh, mat.Color, texture, mat.Unlit, model, texture != null ? mat.WorldUvScale : 0f);
+    }
+
+    private static EngineColor MeanOf(EngineTexture texture)
+    {
+        var px = texture.MipLevels[^1];
+        return EngineColor.FromBytes(px[0], px[1], px[2], px[3]);
     }
 
     private void DrawMesh(EngineMesh mesh, EngineColor color, EngineTexture? texture, bool unlit, in Matrix4x4 model, float uvScale = 0f)

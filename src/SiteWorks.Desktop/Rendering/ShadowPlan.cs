@@ -3,8 +3,9 @@ using SiteWorks.Game.Options;
 namespace SiteWorks.Desktop.Rendering;
 
 /// <summary>
-/// What each graphics quality spends on shadows: low keeps the soft discs under vehicles; medium and high
-/// draw the sun's shadow map over a square round the camera's point of interest, medium at a coarser size.
+/// What each graphics quality spends on shadows: low and medium keep the soft discs under vehicles; high
+/// draws the sun's shadow map over a square round the camera's point of interest. Measured on level 1 under
+/// software GL, a 512 map made the medium frame about 1.4 times as long, so medium stays with the discs.
 /// </summary>
 internal readonly record struct ShadowPlan(int MapSize, float HalfExtent)
 {
@@ -16,7 +17,6 @@ internal readonly record struct ShadowPlan(int MapSize, float HalfExtent)
     public static ShadowPlan For(GraphicsQuality quality) => quality switch
     {
         GraphicsQuality.High => new ShadowPlan(1024, 40f),
-        GraphicsQuality.Medium => new ShadowPlan(512, 30f),
         _ => new ShadowPlan(0, 0f),
     };
 }

@@ -8,7 +8,7 @@ public class ShadowPlanTests
 {
     [Theory]
     [InlineData(GraphicsQuality.Low, false)]
-    [InlineData(GraphicsQuality.Medium, true)]
+    [InlineData(GraphicsQuality.Medium, false)]
     [InlineData(GraphicsQuality.High, true)]
     public void Every_quality_draws_exactly_one_kind_of_shadow(GraphicsQuality quality, bool map)
     {
@@ -17,10 +17,6 @@ public class ShadowPlanTests
         // Never both (a doubled shadow under every vehicle) and never neither (vehicles float).
         Assert.NotEqual(plan.UsesMap, plan.UsesBlobs);
     }
-
-    [Fact]
-    public void High_spends_more_on_its_map_than_medium() =>
-        Assert.True(ShadowPlan.For(GraphicsQuality.High).MapSize > ShadowPlan.For(GraphicsQuality.Medium).MapSize);
 
     [Theory]
     [InlineData(null, GraphicsQuality.Medium)]
