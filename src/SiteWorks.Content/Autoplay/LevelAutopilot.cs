@@ -35,6 +35,12 @@ public sealed class LevelAutopilot : Component
             Finish(gm);
             return;
         }
+        if (gm.pnGameOver is { ActiveInHierarchy: true })
+        {
+            driver?.Release(input);
+            Finish(gm, lost: true);
+            return;
+        }
         if (gm.gamePlay_Ui is not { ActiveInHierarchy: true })
         {
             driver?.Release(input);
@@ -45,14 +51,15 @@ public sealed class LevelAutopilot : Component
 
     protected override void OnDisable() => driver?.Release(World.Input);
 
-    // A scripted run ends a little after the level is won, so a run from the command line stops by itself.
-    private void Finish(GameManager gm)
+    // A scripted run ends a little after the level is won (or lost, when its driver was told to miss), so a run
+    // from the command line stops by itself.
+    private void Finish(GameManager gm, bool lost = false)
     {
         if (completeSince < 0f)
         {
             completeSince = World.Time.UnscaledTime;
             string what = gm is Game.Yard.YardManager yard ? "yard challenge " + yard.challengeKey : "level " + gm.levelNum;
-            World.Log.Log($"Autoplay: {what} complete after {World.Time.Time:0.0} s");
+            World.Log.Log($"Autoplay: {what} {(lost ? "lost (Game Over)" : "complete")} after {World.Time.Time:0.0} s");
         }
         if (World.Time.UnscaledTime - completeSince >= lingerSeconds) World.Platform.Quit();
     }

@@ -3,6 +3,7 @@ using SiteWorks.Content.Level.Cues;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Content.Ui;
 using SiteWorks.Engine;
+using SiteWorks.Engine.Input;
 using SiteWorks.Engine.UI;
 using SiteWorks.Engine.Animation;
 using SiteWorks.Game.Core;
@@ -140,7 +141,8 @@ public static class LevelUi
         var caption = Label(world, captionBox.SceneObject, "Text", "", Centre, Vector2.Zero, new Vector2(880, 66), MenuStyle.HeadingSize - 8, MenuStyle.Body, bold: true);
         var skipCue = Box(world, tour, "SkipCue", BottomRight, new Vector2(-160, 36), new Vector2(280, 44), MenuStyle.Shade);
         skipCue.raycastTarget = false;
-        Label(world, skipCue.SceneObject, "Text", "Press Space to skip", Centre, Vector2.Zero, new Vector2(270, 40), MenuStyle.SmallSize, MenuStyle.Primary, bold: true);
+        DeviceText.On(Label(world, skipCue.SceneObject, "Text", "Press Space to skip", Centre, Vector2.Zero, new Vector2(270, 40), MenuStyle.SmallSize,
+            MenuStyle.Primary, bold: true), "Press A to skip");
         tour.SetActive(false);
 
         // Briefing: the brief (first child), a typed hint line and the OK button that starts the task.
@@ -155,6 +157,7 @@ public static class LevelUi
             briefing.SetActive(false);
             gm.Game_Play();
         }, primary: true);
+        DeviceText.On(ok.SceneObject.GetComponentInChildren<Text>()!, "OK (A)");
         briefing.AddComponent<PanelConfirmKey>().button = ok;
         briefing.AddComponent<KeyboardMenu>().first = ok;
         // Low on the screen over a lighter dimmer than other panels: the briefing camera's view of the job
@@ -197,8 +200,10 @@ public static class LevelUi
         var thanks = Rect(world, completeCard, "thankYouImg", Centre, new Vector2(0, 30), new Vector2(620, 130));
         Label(world, thanks, "Thanks", "Thank you for your feedback!", Centre, Vector2.Zero, new Vector2(600, 60), MenuStyle.BodySize, MenuStyle.Good, bold: true);
         thanks.SetActive(false);
-        var next = Button(world, completeCard, "NextButton", "Next level", Bottom, new Vector2(0, 150), new Vector2(300, 66), gm.btn_Next, primary: true);
+        var next = Button(world, completeCard, "NextButton", "Next level (Enter)", Bottom, new Vector2(0, 150), new Vector2(300, 66), gm.btn_Next, primary: true);
+        DeviceText.On(next.SceneObject.GetComponentInChildren<Text>()!, "Next level (A)");
         complete.AddComponent<KeyboardMenu>().first = next;
+        complete.AddComponent<PanelConfirmKey>().button = next;
         Button(world, completeCard, "ReplayButton", "Replay", Bottom, new Vector2(-120, 62), new Vector2(220, 58), replay);
         Button(world, completeCard, "MenuButton", "Main menu", Bottom, new Vector2(120, 62), new Vector2(220, 58), gm.btn_MainMenu);
         // After the last level there is no next one: the panel says the story is done where the button was.
@@ -211,8 +216,10 @@ public static class LevelUi
         // Game over.
         var (over, overCard) = ModalCard(world, canvas, "pnGameOver", new Vector2(560, 360));
         Label(world, overCard, "Title", "GAME OVER", Top, new Vector2(0, -60), new Vector2(500, 64), MenuStyle.HeadingSize + 4, MenuStyle.Danger, bold: true);
-        var again = Button(world, overCard, "ReplayButton", "Try again", Centre, new Vector2(0, -10), new Vector2(300, 66), replay, primary: true);
+        var again = Button(world, overCard, "ReplayButton", "Try again (Enter)", Centre, new Vector2(0, -10), new Vector2(300, 66), replay, primary: true);
+        DeviceText.On(again.SceneObject.GetComponentInChildren<Text>()!, "Try again (A)");
         over.AddComponent<KeyboardMenu>().first = again;
+        over.AddComponent<PanelConfirmKey>().button = again;
         Button(world, overCard, "MenuButton", "Main menu", Centre, new Vector2(0, -90), new Vector2(300, 60), gm.btn_MainMenu);
         over.SetActive(false);
 

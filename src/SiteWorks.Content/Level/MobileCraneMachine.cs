@@ -87,6 +87,7 @@ public static class MobileCraneMachine
         crane.Rope = rope;
         crane.RopeExtensionSpeed = PayOutSpeed;
         crane.RopeShortenSpeed = HaulInSlower;
+        crane.clipRope = GameSounds.Winch;
         root.AddComponent<MachineAxisNames>()
             .Map(SlewAxis, InputBindings.Slew)
             .Map(LuffAxis, InputBindings.Luff)
@@ -98,6 +99,11 @@ public static class MobileCraneMachine
         // The other view, for a mouse player: the same as C.
         UiFactory.Button(world, panel.SceneObject, "ViewButton", "VIEW (C)", new Vector2(1f, 0f), new Vector2(-84f, 300f), new Vector2(132f, 56f),
             () => world.Cameras.Cycle());
+        // SLEW LEFT swings the boom to the screen's left from either side of it.
+        var slewWays = root.AddComponent<SlewButtonsFollowView>();
+        slewWays.crane = crane;
+        slewWays.left = panel[0];
+        slewWays.right = panel[1];
         panel.SceneObject.SetActive(false);
         crane.controlsFreak = panel.SceneObject;
 

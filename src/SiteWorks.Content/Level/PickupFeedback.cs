@@ -27,6 +27,9 @@ public sealed class PickupFeedback : Component
     /// <summary>A crane's load set down on its placing position counts the same way.</summary>
     public void OnPlacingPosition(SceneObject load) => Counted(load.Transform.Position);
 
+    /// <summary>A piece in a bulldozer's collecting volume counts the same way.</summary>
+    public void OnTrigger(SceneObject piece) => Counted(piece.Transform.Position);
+
     private void Counted(Vector3 at)
     {
         source ??= SceneObject.AddComponent<AudioSource>();

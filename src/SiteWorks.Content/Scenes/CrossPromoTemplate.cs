@@ -33,8 +33,15 @@ public static class CrossPromoTemplate
         UiFactory.Label(world, promo, "_t8t_title", "", UiFactory.Bottom, new Vector2(0f, 105f), new Vector2(1000f, 44f),
             MenuStyle.ButtonSize, MenuStyle.Body, bold: true);
 
-        UiFactory.Button(world, promo, "Go", "Get it", UiFactory.Bottom, new Vector2(0f, 45f), new Vector2(260f, 62f), cross.goPromoGame, primary: true);
-        var close = UiFactory.Button(world, promo, "Close", "×", UiFactory.TopRight, new Vector2(-48f, -48f), new Vector2(64f, 64f), cross.closePromoGame);
+        // The promotion wires its buttons itself: a copy of a button starts without the template's listeners.
+        var go = UiFactory.Button(world, promo, "Go", "Get it", UiFactory.Bottom, new Vector2(0f, 45f), new Vector2(260f, 62f), null, primary: true);
+        var close = UiFactory.Button(world, promo, "Close", "×", UiFactory.TopRight, new Vector2(-48f, -48f), new Vector2(64f, 64f), null);
+        cross.goButton = go;
+        cross.closeButton = close;
+        // Esc closes it, Enter on the focused button presses it, like any panel.
+        var keys = promo.AddComponent<KeyboardMenu>();
+        keys.back = close;
+        keys.first = go;
         close.SceneObject.GetComponent<Image>()!.cornerRadius = 32f;
         close.SceneObject.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 40;
         return canvas;

@@ -4,6 +4,7 @@ using SiteWorks.Content.Ui;
 using SiteWorks.Content.Level;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Engine;
+using SiteWorks.Engine.Input;
 using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.UI;
 using SiteWorks.Game.Ads;
@@ -117,7 +118,8 @@ public static class MainMenuScene
         keys.back = exit;
         // The promotions keep to the screen's corners when the menu shrinks to fit.
         var corners = UiFactory.Fill(world, panel, "Corners");
-        corners.AddComponent<CornerLayer>();
+        // On a short screen (a large UI scale) they shrink beside the card rather than reach over its buttons.
+        corners.AddComponent<CornerLayer>().keepClearOf = edge.SceneObject;
         BuildPromoIcon(world, corners);
         BuildSponsored(world, corners);
         return panel;
@@ -224,8 +226,9 @@ public static class MainMenuScene
 
         UiFactory.Label(world, panel, "Heading", "Choose a level", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(800f, 60f),
             MenuStyle.HeadingSize, MenuStyle.Title, bold: true);
-        UiFactory.Label(world, panel, "Hint", "Drag, or use the arrows or the Left and Right keys to turn the pages; click a card or press Enter to start.", new Vector2(0.5f, 0f),
-            new Vector2(0f, 115f), new Vector2(900f, 36f), MenuStyle.SmallSize, MenuStyle.Muted);
+        DeviceText.On(UiFactory.Label(world, panel, "Hint", "Drag, or use the arrows or the Left and Right keys to turn the pages; click a card or press Enter to start.", new Vector2(0.5f, 0f),
+            new Vector2(0f, 115f), new Vector2(900f, 36f), MenuStyle.SmallSize, MenuStyle.Muted),
+            "LB and RB turn the pages; A starts the level shown, B goes back.");
 
         // The viewport catches drags anywhere on it (clear image) and clips the neighbouring pages.
         var viewport = UiFactory.Rect(world, panel, "LevelList", Centre, new Vector2(0f, 10f), new Vector2(PageWidth, 440f));
@@ -293,28 +296,35 @@ public static class MainMenuScene
         var o = card.SceneObject;
         var stripe = UiFactory.Rect(world, o, "Stripe", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(520f, 12f));
         stripe.AddComponent<RawImage>().texture = UiTextures.HazardStripes;
-        UiFactory.Label(world, o, "Number", "LEVEL " + number, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(500f, 56f),
+        var row = LevelTable.Levels[level - 1];
+        UiFactory.Label(world, o, "Number", "LEVEL " + number, new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(500f, 48f),
             MenuStyle.HeadingSize, MenuStyle.Title, bold: true);
-        UiFactory.Label(world, o, "Title", LevelTable.Levels[level - 1].Title, new Vector2(0.5f, 1f), new Vector2(0f, -125f), new Vector2(500f, 40f),
+        UiFactory.Label(world, o, "Title", row.Title, new Vector2(0.5f, 1f), new Vector2(0f, -98f), new Vector2(500f, 36f),
             MenuStyle.ButtonSize, MenuStyle.Body, bold: true);
-        UiFactory.Label(world, o, "Job", LevelTable.Levels[level - 1].Job, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(480f, 90f),
+        // An open level shows its picture between the title and its one-line goal; a locked one the padlock there.
+        var picture = UiFactory.Rect(world, o, "Picture", new Vector2(0.5f, 1f), new Vector2(0f, -186f), new Vector2(224f, 128f));
+        var pictureImage = picture.AddComponent<RawImage>();
+        pictureImage.texture = row.BriefingPicture;
+        pictureImage.raycastTarget = false;
+        UiFactory.Label(world, o, "Job", row.Job, new Vector2(0.5f, 1f), new Vector2(0f, -284f), new Vector2(500f, 60f),
             MenuStyle.BodySize, MenuStyle.Muted);
 
         // Shown by the level selection while the level is locked; it puts the padlock picture on it.
-        var lockMark = UiFactory.Rect(world, o, "lock", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(84f, 84f));
+        var lockMark = UiFactory.Rect(world, o, "lock", new Vector2(0.5f, 1f), new Vector2(0f, -176f), new Vector2(84f, 84f));
         var lockImage = lockMark.AddComponent<Image>();
         lockImage.raycastTarget = false;
         UiFactory.Label(world, lockMark, "Why", level > 1 ? "Finish level " + (level - 1).ToString(CultureInfo.InvariantCulture) + " to unlock" : "Locked",
-            new Vector2(0.5f, 0f), new Vector2(0f, -28f), new Vector2(460f, 34f), MenuStyle.SmallSize, MenuStyle.Body);
+            new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(460f, 30f), MenuStyle.SmallSize, MenuStyle.Body);
         lockMark.SetActive(false);
-        // An open level's lower half invites a click (or Enter).
-        var playMark = UiFactory.Box(world, o, "PlayMark", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(260f, 64f), MenuStyle.Primary, 32f);
+        // An open level's lower edge invites a click (or Enter).
+        var playMark = UiFactory.Box(world, o, "PlayMark", new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(260f, 60f), MenuStyle.Primary, 30f);
         playMark.raycastTarget = false;
-        UiFactory.Label(world, playMark.SceneObject, "Text", "PLAY  \u2192", Centre, Vector2.Zero, new Vector2(240f, 60f), MenuStyle.ButtonSize,
+        UiFactory.Label(world, playMark.SceneObject, "Text", "PLAY  \u2192", Centre, Vector2.Zero, new Vector2(240f, 56f), MenuStyle.ButtonSize,
             MenuStyle.PrimaryText, bold: true);
         var openMark = o.AddComponent<OpenCardMark>();
         openMark.card = card;
         openMark.mark = playMark.SceneObject;
+        openMark.picture = picture;
         var cue = o.AddComponent<LockedCue>();
         cue.level = level;
         cue.card = card;
@@ -322,7 +332,7 @@ public static class MainMenuScene
         cue.buzz = GameSounds.NotHere;
 
         // A finished level says so in its top corner.
-        var done = UiFactory.Box(world, o, "Done", new Vector2(1f, 1f), new Vector2(-92f, -70f), new Vector2(150f, 40f), MenuStyle.Good, 20f);
+        var done = UiFactory.Box(world, o, "Done", new Vector2(1f, 1f), new Vector2(-92f, -52f), new Vector2(150f, 40f), MenuStyle.Good, 20f);
         done.raycastTarget = false;
         UiFactory.Label(world, done.SceneObject, "Text", "COMPLETED", Centre, Vector2.Zero, new Vector2(150f, 40f), MenuStyle.SmallSize - 2,
             MenuStyle.PrimaryText, bold: true).raycastTarget = false;

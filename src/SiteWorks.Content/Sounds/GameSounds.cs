@@ -20,6 +20,7 @@ public static class GameSounds
     public const string EngineOffName = "engine off";
     public const string FuelEndName = "fuel end";
     public const string EngineRevName = "engine rev";
+    public const string WinchName = "winch";
 
     private static int built;
 
@@ -34,6 +35,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> FuelWarningClip = Make(() => AudioSynth.Beep(1320f, 0.12f, FuelWarningName));
     private static readonly Lazy<AudioClip> EngineOffClip = Make(() => AudioSynth.Beep(98f, 0.45f, EngineOffName));
     private static readonly Lazy<AudioClip> FuelEndClip = Make(() => AudioSynth.Beep(147f, 0.7f, FuelEndName));
+    private static readonly Lazy<AudioClip> WinchClip = Make(() => MakeWinch(WinchName));
 
     /// <summary>The level's music loop.</summary>
     public static AudioClip Music => MusicClip.Value;
@@ -62,8 +64,11 @@ public static class GameSounds
     /// <summary>The dry car rolling to a stop.</summary>
     public static AudioClip FuelEnd => FuelEndClip.Value;
 
+    /// <summary>A crane's winch drum starting or stopping: a geared whir with the pawl's ticks.</summary>
+    public static AudioClip Winch => WinchClip.Value;
+
     /// <summary>Every clip, in a fixed order.</summary>
-    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere, Chime, Bump, FuelWarning, EngineOff, FuelEnd, EngineRev];
+    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere, Chime, Bump, FuelWarning, EngineOff, FuelEnd, Winch, EngineRev];
 
     /// <summary>The engine working hard: faster firing, higher and rougher than the idle hum; faded in with the throttle over it.</summary>
     public static AudioClip EngineRev => EngineRevClip.Value;
@@ -118,6 +123,24 @@ public static class GameSounds
             float v = 0.4f * MathF.Sin(MathF.Tau * 92f * t) + 0.28f * MathF.Sin(MathF.Tau * 184f * t + 0.5f) +
                       0.16f * MathF.Sin(MathF.Tau * 276f * t + 1.1f) + 0.08f * MathF.Sin(MathF.Tau * 552f * t + 2f);
             s[i] = 0.55f * v * (0.55f + 0.45f * firing);
+        }
+        return new AudioClip(name, s, rate);
+    }
+
+    // A motor whine rising a little as the drum spins up, under ticks of the pawl that slow as it runs out.
+    private static AudioClip MakeWinch(string name)
+    {
+        const int rate = AudioSynth.SampleRate;
+        var s = new float[rate * 55 / 100];
+        float phase = 0f, tick = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / rate;
+            float env = Math.Min(1f, t * 40f) * Math.Min(1f, (s.Length - i) / (rate * 0.08f));
+            phase += MathF.Tau * (150f + 60f * Math.Min(1f, t * 4f)) / rate;
+            tick += (38f - 20f * t) / rate;
+            float click = MathF.Exp(-(tick - MathF.Floor(tick)) * 60f);
+            s[i] = env * (0.3f * MathF.Sin(phase) + 0.12f * MathF.Sin(2f * phase + 0.4f) + 0.22f * click * MathF.Sin(MathF.Tau * 2400f * t));
         }
         return new AudioClip(name, s, rate);
     }

@@ -33,10 +33,11 @@ public static class SettingsPanel
         ("Slew right", InputBindings.Slew, 1f),
         ("Luff up", InputBindings.Luff, 1f),
         ("Luff down", InputBindings.Luff, -1f),
-        ("Telescope out", InputBindings.Telescope, 1f),
-        ("Telescope in", InputBindings.Telescope, -1f),
-        ("Rope down", InputBindings.Rope, 1f),
-        ("Rope up", InputBindings.Rope, -1f),
+        // As the crane works them: T draws the boom in and Y winds the hook up.
+        ("Telescope in", InputBindings.Telescope, 1f),
+        ("Telescope out", InputBindings.Telescope, -1f),
+        ("Rope up", InputBindings.Rope, 1f),
+        ("Rope down", InputBindings.Rope, -1f),
     ];
 
     private static readonly string[] ModeNames = ["Windowed", "Borderless", "Full screen"];
@@ -105,7 +106,7 @@ public static class SettingsPanel
     private static SceneObject BuildControls(World world, SceneObject box, SettingsScreen screen, GameOptions options)
     {
         var page = Fill(world, box, "Controls");
-        var status = Label(world, page, "Status", "Click a key to change it, then press the new key.", Centre, new Vector2(0f, -212f),
+        var status = Label(world, page, "Status", "Click a key (or press Enter on it) to change it, then press the new key.", Centre, new Vector2(0f, -212f),
             new Vector2(980f, 36f), MenuStyle.SmallSize, MenuStyle.Primary, bold: true);
         var rebinder = page.AddComponent<KeyRebinder>();
         rebinder.status = status;

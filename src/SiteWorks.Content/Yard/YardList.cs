@@ -9,7 +9,8 @@ namespace SiteWorks.Content.Yard;
 /// <summary>
 /// The main menu's challenge list of the free-play yard, in the style of the level selection: a card per
 /// challenge with its picture, name, one-line goal and best time (or "not done yet"), four on the top row
-/// and the rest below; all open. The menu's "Free play" button opens it.
+/// and the rest below; all open. The menu's "Free play" button opens it. The keys work it like the other
+/// menus: arrows and Tab move the focus over the cards, Enter starts one, Esc goes back.
 /// </summary>
 public static class YardList
 {
@@ -50,7 +51,10 @@ public static class YardList
         selection.bestTimes = best;
         selection.comingSoon = soon;
 
-        UiFactory.Button(world, panel, "Back", "Back", new Vector2(0f, 0f), new Vector2(140f, 45f), new Vector2(200f, 56f), selection.btn_back);
+        var back = UiFactory.Button(world, panel, "Back", "Back", new Vector2(0f, 0f), new Vector2(140f, 45f), new Vector2(200f, 56f), selection.btn_back);
+        var menuKeys = panel.AddComponent<KeyboardMenu>();
+        menuKeys.back = back;
+        if (rows.Count > 0) menuKeys.first = panel.Transform.Find("Challenge_" + rows[0].Key)?.SceneObject.GetComponent<Button>();
         mainPanel.Transform.Find("FreePlay")?.SceneObject.GetComponent<Button>()?.onClick.AddListener(selection.btn_FreePlay);
         return panel;
     }

@@ -1,5 +1,9 @@
+using SiteWorks.Content.Yard.Airfield;
+using SiteWorks.Content.Yard.Clearance;
 using SiteWorks.Content.Yard.FuelRun;
 using SiteWorks.Content.Yard.PaintShop;
+using SiteWorks.Content.Yard.TowerCrane;
+using SiteWorks.Content.Yard.TruckCrane;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Rendering;
 using Shape = SiteWorks.Content.Yard.ChallengePicture.Shape;
@@ -17,25 +21,13 @@ public static class YardTable
 
     private static readonly YardChallenge[] Rows =
     [
-        new PlannedChallenge(1, "tower", "Tower crane",
-            "Set the beam bundle down on the marked spot with the tower crane.",
-            [new(0.3f, 0.18f, 0.05f, 0.78f, Yellow), new(0.12f, 0.9f, 0.7f, 0.05f, Yellow), new(0.62f, 0.5f, 0.01f, 0.4f, Dark),
-             new(0.56f, 0.4f, 0.14f, 0.1f, Palette.Wood)]),
-        new PlannedChallenge(2, "truckcrane", "Truck crane",
-            "Place three pieces at their park markers with the truck crane.",
-            [new(0.2f, 0.2f, 0.5f, 0.16f, Yellow), new(0.55f, 0.36f, 0.3f, 0.05f, Yellow), new(0.25f, 0.13f, 0.1f, 0.1f, Dark, true),
-             new(0.55f, 0.13f, 0.1f, 0.1f, Dark, true)]),
+        new TowerCraneChallenge(),
+        new TruckCraneChallenge(),
         new FuelRunChallenge(),
         new PaintShopChallenge(),
-        new PlannedChallenge(5, "clearance", "Clearance",
-            "Clear the rubble with the bulldozer while the tow truck and the winch clear the way.",
-            [new(0.2f, 0.2f, 0.4f, 0.2f, Yellow), new(0.6f, 0.17f, 0.06f, 0.2f, Dark), new(0.7f, 0.18f, 0.2f, 0.1f, Palette.Soil, true)]),
-        new PlannedChallenge(6, "takeoff", "Take-off",
-            "Take the aircraft off down the runway without touching a wall.",
-            [new(0.2f, 0.45f, 0.6f, 0.1f, Color.White), new(0.42f, 0.3f, 0.12f, 0.4f, Color.White), new(0.2f, 0.5f, 0.06f, 0.14f, Palette.SignalRed)]),
-        new PlannedChallenge(7, "landing", "Landing",
-            "Bring the aircraft down and stop it on the landing path.",
-            [new(0.25f, 0.3f, 0.55f, 0.1f, Color.White), new(0.45f, 0.17f, 0.12f, 0.36f, Color.White), new(0.0f, 0.17f, 1f, 0.02f, Color.White)]),
+        new ClearanceChallenge(),
+        new TakeOffChallenge(),
+        new LandingChallenge(),
     ];
 
     /// <summary>How many challenges the yard has.</summary>

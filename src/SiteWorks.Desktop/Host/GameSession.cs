@@ -99,6 +99,7 @@ internal sealed class GameSession : IDisposable
         world.Launch.Level = options.Level;
         world.Launch.Yard = options.Yard;
         world.Launch.Autoplay = options.Autoplay;
+        world.Launch.AutoplayMiss = options.AutoplayMiss;
         world.Launch.Headless = options.Headless;
 
         GameSounds.AddTo(world.Audio);

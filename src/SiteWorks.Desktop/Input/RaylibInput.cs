@@ -3,6 +3,8 @@ using SiteWorks.Engine;
 using SiteWorks.Engine.Input;
 using EngineGamepadAxis = SiteWorks.Engine.Input.GamepadAxis;
 using RaylibGamepadAxis = Raylib_cs.GamepadAxis;
+using EngineGamepadButton = SiteWorks.Engine.Input.GamepadButton;
+using RaylibGamepadButton = Raylib_cs.GamepadButton;
 
 namespace SiteWorks.Desktop.Input;
 
@@ -11,6 +13,25 @@ internal static class RaylibInput
 {
     private static readonly bool[] Held = new bool[Enum.GetValues<Key>().Length];
     private static readonly Key[] FromRaylib = BuildReverse();
+
+    // Raylib names the buttons by where they sit: the lower right face button is A, the upper shoulders LB and RB.
+    private static readonly (EngineGamepadButton Engine, RaylibGamepadButton Raylib)[] PadButtons =
+    [
+        (EngineGamepadButton.A, RaylibGamepadButton.RightFaceDown),
+        (EngineGamepadButton.B, RaylibGamepadButton.RightFaceRight),
+        (EngineGamepadButton.X, RaylibGamepadButton.RightFaceLeft),
+        (EngineGamepadButton.Y, RaylibGamepadButton.RightFaceUp),
+        (EngineGamepadButton.LeftShoulder, RaylibGamepadButton.LeftTrigger1),
+        (EngineGamepadButton.RightShoulder, RaylibGamepadButton.RightTrigger1),
+        (EngineGamepadButton.Back, RaylibGamepadButton.MiddleLeft),
+        (EngineGamepadButton.Start, RaylibGamepadButton.MiddleRight),
+        (EngineGamepadButton.DPadUp, RaylibGamepadButton.LeftFaceUp),
+        (EngineGamepadButton.DPadDown, RaylibGamepadButton.LeftFaceDown),
+        (EngineGamepadButton.DPadLeft, RaylibGamepadButton.LeftFaceLeft),
+        (EngineGamepadButton.DPadRight, RaylibGamepadButton.LeftFaceRight),
+        (EngineGamepadButton.LeftStick, RaylibGamepadButton.LeftThumb),
+        (EngineGamepadButton.RightStick, RaylibGamepadButton.RightThumb),
+    ];
 
     /// <summary>Reports this frame's keyboard (with any scripted keys on top), gamepad and pointer to the engine.</summary>
     public static void Poll(World world, bool readPointer = true, KeyScript? script = null, long frame = 0)
@@ -39,7 +60,9 @@ internal static class RaylibInput
             // Raylib reports triggers −1 (released) … 1 (pressed).
             pad[EngineGamepadAxis.LeftTrigger] = (Raylib.GetGamepadAxisMovement(0, RaylibGamepadAxis.LeftTrigger) + 1f) * 0.5f;
             pad[EngineGamepadAxis.RightTrigger] = (Raylib.GetGamepadAxisMovement(0, RaylibGamepadAxis.RightTrigger) + 1f) * 0.5f;
+            for (int i = 0; i < PadButtons.Length; i++) pad[PadButtons[i].Engine] = Raylib.IsGamepadButtonDown(0, PadButtons[i].Raylib);
         }
+        input.ReportGamepad(in pad);
         world.Bindings.Apply(input, in pad);
 
         if (!readPointer)

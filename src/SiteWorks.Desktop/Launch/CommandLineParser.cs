@@ -19,6 +19,7 @@ public static class CommandLineParser
         var yard = new Option<string?>("--yard") { Description = $"Start straight into a challenge of the free-play yard ({YardTable.Keys})." };
         var headless = new Option<bool>("--headless") { Description = "No window: fixed 60 Hz steps as fast as the machine goes." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the scripted driver play the level." };
+        var autoplayMiss = new Option<bool>("--autoplay-miss") { Description = "With --autoplay: the scripted driver lets its timed presses go by, to see a run lost." };
         var frames = new Option<int?>("--frames") { Description = "Quit after N frames." };
         var seconds = new Option<double?>("--seconds") { Description = "Quit after S seconds (of game time when headless)." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame drawn as a PNG at PATH." };
@@ -48,7 +49,7 @@ public static class CommandLineParser
         {
             level, yard, headless, autoplay, frames, seconds, screenshot, bench, benchScene, benchRaw, scene, dataDir,
             logConsole, fullscreen, width, height, mute, noVsync, scriptClick, scriptClicks, scriptDrag, screenshotAt, fixedStep, adServer, offline,
-            scriptKey, scriptKeys, quality,
+            scriptKey, scriptKeys, autoplayMiss, quality,
         };
 
         OptionValues.Apply(root);
@@ -76,6 +77,7 @@ public static class CommandLineParser
             Yard = result.GetValue(yard),
             Headless = result.GetValue(headless),
             Autoplay = result.GetValue(autoplay),
+            AutoplayMiss = result.GetValue(autoplayMiss),
             Frames = result.GetValue(frames),
             Seconds = result.GetValue(seconds),
             ScreenshotPath = result.GetValue(screenshot),

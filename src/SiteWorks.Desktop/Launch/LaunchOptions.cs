@@ -10,6 +10,9 @@ public sealed record LaunchOptions
 
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>The scripted driver lets its timed presses go by (a development switch for the lost runs).</summary>
+    public bool AutoplayMiss { get; init; }
     public int? Frames { get; init; }
     public double? Seconds { get; init; }
     public string? ScreenshotPath { get; init; }

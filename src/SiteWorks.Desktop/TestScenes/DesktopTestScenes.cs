@@ -22,6 +22,7 @@ public static class DesktopTestScenes
         world.Scenes.Register(900, Yard, BuildYard);
         world.Scenes.Register(901, Handedness, BuildHandedness);
         world.Scenes.Register(902, Meshes2000, BuildMeshes2000);
+        ChaseClearanceScene.Register(world);
     }
 
     private static SceneObject Solid(World world, string name, Mesh mesh, Color color, Vector3 position)

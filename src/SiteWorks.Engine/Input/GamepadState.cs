@@ -1,9 +1,10 @@
 namespace SiteWorks.Engine.Input;
 
-/// <summary>One gamepad's analog values as the host read them this frame.</summary>
+/// <summary>One gamepad's analog values and buttons as the host read them this frame.</summary>
 public struct GamepadState
 {
     private float leftX, leftY, rightX, rightY, leftTrigger, rightTrigger;
+    private uint buttons;
 
     public bool Connected;
 
@@ -30,6 +31,18 @@ public struct GamepadState
                 case GamepadAxis.LeftTrigger: leftTrigger = value; break;
                 case GamepadAxis.RightTrigger: rightTrigger = value; break;
             }
+        }
+    }
+
+    /// <summary>Whether a button is held.</summary>
+    public bool this[GamepadButton button]
+    {
+        readonly get => (uint)button < 32 && (buttons & (1u << (int)button)) != 0;
+        set
+        {
+            if ((uint)button >= 32) return;
+            if (value) buttons |= 1u << (int)button;
+            else buttons &= ~(1u << (int)button);
         }
     }
 }

@@ -13,6 +13,7 @@ public sealed class InputBindings
 
     private readonly List<KeyAxisBinding> keyAxes = new();
     private readonly List<GamepadAxisBinding> padAxes = new();
+    private readonly List<GamepadButtonBinding> padButtons = new();
     private string[] padAxisNames = [];
     private bool changed = true;
 
@@ -22,6 +23,8 @@ public sealed class InputBindings
     public int Version { get; private set; }
 
     public IReadOnlyList<GamepadAxisBinding> GamepadAxes => padAxes;
+
+    public IReadOnlyList<GamepadButtonBinding> GamepadButtons => padButtons;
 
     /// <summary>The table a new player gets.</summary>
     public static InputBindings CreateDefault()
@@ -41,6 +44,11 @@ public sealed class InputBindings
         b.BindGamepad(new GamepadAxisBinding("Fire2", GamepadAxis.LeftTrigger, 1f, 0.1f));
         b.BindGamepad(new GamepadAxisBinding(Slew, GamepadAxis.RightX));
         b.BindGamepad(new GamepadAxisBinding(Luff, GamepadAxis.RightY, -1f));
+        // A and B are the menus' press and back, so the boom and the rope take the shoulders and the other face buttons.
+        b.BindGamepad(new GamepadButtonBinding(Telescope, GamepadButton.RightShoulder, 1f));
+        b.BindGamepad(new GamepadButtonBinding(Telescope, GamepadButton.LeftShoulder, -1f));
+        b.BindGamepad(new GamepadButtonBinding(Rope, GamepadButton.Y, 1f));
+        b.BindGamepad(new GamepadButtonBinding(Rope, GamepadButton.X, -1f));
         return b;
     }
 
@@ -60,11 +68,18 @@ public sealed class InputBindings
         Touch();
     }
 
+    public void BindGamepad(GamepadButtonBinding binding)
+    {
+        padButtons.Add(binding);
+        Touch();
+    }
+
     /// <summary>Removes every key and gamepad binding of an axis.</summary>
     public void Unbind(string axis)
     {
         keyAxes.RemoveAll(k => k.Axis == axis);
         padAxes.RemoveAll(p => p.Axis == axis);
+        padButtons.RemoveAll(p => p.Axis == axis);
         Touch();
     }
 
@@ -137,6 +152,8 @@ public sealed class InputBindings
         keyAxes.AddRange(defaults.keyAxes);
         padAxes.Clear();
         padAxes.AddRange(defaults.padAxes);
+        padButtons.Clear();
+        padButtons.AddRange(defaults.padButtons);
         Touch();
     }
 
@@ -153,23 +170,26 @@ public sealed class InputBindings
         return true;
     }
 
-    /// <summary>The gamepad input that feeds an axis one way, in words ("left stick up"); empty when none does.</summary>
-    public string GamepadPrompt(string axis, float sign)
+    /// <summary>The gamepad input that feeds an axis one way, in words ("Left stick up"); empty when none does.</summary>
+    public string GamepadPrompt(string axis, float sign) => PadPrompt(axis, sign, shortNames: false);
+
+    /// <summary>The gamepad input that feeds an axis one way as an on-screen prompt shows it ("LS up", "RB"); empty when none does.</summary>
+    public string GamepadShortPrompt(string axis, float sign) => PadPrompt(axis, sign, shortNames: true);
+
+    private string PadPrompt(string axis, float sign, bool shortNames)
     {
+        if (sign == 0f || float.IsNaN(sign)) return "";
         foreach (var p in padAxes)
         {
             if (!string.Equals(p.Axis, axis, StringComparison.Ordinal)) continue;
-            bool up = sign * p.Scale > 0f;
-            return p.Input switch
-            {
-                GamepadAxis.LeftX => up ? "Left stick right" : "Left stick left",
-                GamepadAxis.LeftY => up ? "Left stick down" : "Left stick up",
-                GamepadAxis.RightX => up ? "Right stick right" : "Right stick left",
-                GamepadAxis.RightY => up ? "Right stick down" : "Right stick up",
-                GamepadAxis.RightTrigger => up ? "Right trigger" : "",
-                GamepadAxis.LeftTrigger => up ? "Left trigger" : "",
-                _ => "",
-            };
+            bool positive = sign * p.Scale > 0f;
+            string name = shortNames ? GamepadNames.Short(p.Input, positive) : GamepadNames.Long(p.Input, positive);
+            if (name.Length > 0) return name;
+        }
+        foreach (var p in padButtons)
+        {
+            if (!string.Equals(p.Axis, axis, StringComparison.Ordinal) || sign * p.Sign <= 0f) continue;
+            return shortNames ? GamepadNames.Short(p.Button) : GamepadNames.Long(p.Button);
         }
         return "";
     }
@@ -271,7 +291,7 @@ public sealed class InputBindings
             // Axes that lost their binding must not keep the last value they were fed.
             input.ClearSource(InputSources.Keyboard);
             input.ClearSource(InputSources.Gamepad);
-            padAxisNames = padAxes.Select(p => p.Axis).Distinct(StringComparer.Ordinal).ToArray();
+            padAxisNames = padAxes.Select(p => p.Axis).Concat(padButtons.Select(p => p.Axis)).Distinct(StringComparer.Ordinal).ToArray();
             changed = false;
         }
 
@@ -297,6 +317,11 @@ public sealed class InputBindings
                     // Rescale past the dead zone so a light touch starts from zero, not from the threshold.
                     float mag = (MathF.Abs(raw) - p.DeadZone) / (1f - p.DeadZone);
                     sum += MathF.CopySign(mag, raw) * p.Scale;
+                }
+                for (int i = 0; i < padButtons.Count; i++)
+                {
+                    var p = padButtons[i];
+                    if (pad[p.Button] && string.Equals(p.Axis, axis, StringComparison.Ordinal)) sum += p.Sign;
                 }
             }
             input.SetAxis(axis, sum, InputSources.Gamepad);

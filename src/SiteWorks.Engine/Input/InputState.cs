@@ -15,6 +15,24 @@ public sealed class InputState
     private readonly bool[] downThisFrame = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] upThisFrame = new bool[Enum.GetValues<Key>().Length];
 
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+    private readonly bool[] padHeld = new bool[ButtonCount];
+    private readonly bool[] padDown = new bool[ButtonCount];
+    private Key stickKey;
+    private bool stickMoved;
+
+    /// <summary>A stick pushed this far counts as a press of the way it points (menus, the device switch)…</summary>
+    public const float StickPress = 0.6f;
+
+    /// <summary>…and it must come back within this before it presses again.</summary>
+    public const float StickRelease = 0.3f;
+
+    /// <summary>The device the player last pressed something on; prompts show its buttons.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>Rises whenever <see cref="LastDevice"/> changes.</summary>
+    public int DeviceVersion { get; private set; }
+
     /// <summary>Rises whenever an alias is added or removed (key prompts re-read then).</summary>
     public int AliasVersion { get; private set; }
 
@@ -83,7 +101,11 @@ public sealed class InputState
     public void SetKey(Key key, bool isDown)
     {
         int i = (int)key;
-        if (isDown && !held[i]) downThisFrame[i] = true;
+        if (isDown && !held[i])
+        {
+            downThisFrame[i] = true;
+            UseDevice(InputDevice.Keyboard);
+        }
         if (!isDown && held[i]) upThisFrame[i] = true;
         held[i] = isDown;
     }
@@ -118,12 +140,103 @@ public sealed class InputState
     {
         downThisFrame[(int)key] = true;
         upThisFrame[(int)key] = true;
+        if (key != Key.None) UseDevice(InputDevice.Keyboard);
+    }
+
+    public bool GetButton(GamepadButton button) => (uint)button < (uint)ButtonCount && padHeld[(int)button];
+
+    public bool GetButtonDown(GamepadButton button) => (uint)button < (uint)ButtonCount && padDown[(int)button];
+
+    /// <summary>Takes this frame's press of a gamepad button for the caller, like <see cref="ConsumeKeyDown"/>.</summary>
+    public bool ConsumeButtonDown(GamepadButton button)
+    {
+        if ((uint)button >= (uint)ButtonCount) return false;
+        bool was = padDown[(int)button];
+        padDown[(int)button] = false;
+        return was;
+    }
+
+    /// <summary>
+    /// The host reports the gamepad before the frame runs (a disconnected pad reads as let go). A button that
+    /// goes down, or a stick or trigger pushed past <see cref="StickPress"/>, makes the gamepad the last device.
+    /// The menu buttons also press the keys they stand for, so every menu and panel answers them as it answers
+    /// the keys: A is Enter, B is Esc, the d-pad and the left stick are the arrows. While something takes the
+    /// keys for itself (a "press a key" prompt) only B goes through, as the Esc that cancels it.
+    /// </summary>
+    public void ReportGamepad(in GamepadState pad)
+    {
+        for (int i = 0; i < ButtonCount; i++)
+        {
+            bool now = pad.Connected && pad[(GamepadButton)i];
+            if (now && !padHeld[i])
+            {
+                padDown[i] = true;
+                UseDevice(InputDevice.Gamepad);
+                PressFor((GamepadButton)i);
+            }
+            padHeld[i] = now;
+        }
+
+        float x = pad.Connected ? pad[GamepadAxis.LeftX] : 0f, y = pad.Connected ? pad[GamepadAxis.LeftY] : 0f;
+        float ax = MathF.Abs(x), ay = MathF.Abs(y);
+        if (stickKey == Key.None)
+        {
+            if (MathF.Max(ax, ay) >= StickPress)
+            {
+                stickKey = ax > ay ? (x > 0f ? Key.Right : Key.Left) : (y > 0f ? Key.Down : Key.Up);
+                UseDevice(InputDevice.Gamepad);
+                PressMenuKey(stickKey);
+            }
+        }
+        else if (MathF.Max(ax, ay) < StickRelease || !float.IsFinite(ax + ay)) stickKey = Key.None;
+
+        // The other stick and the triggers only switch the prompts; they press no key.
+        float other = 0f;
+        if (pad.Connected)
+        {
+            other = MathF.Max(MathF.Abs(pad[GamepadAxis.RightX]), MathF.Abs(pad[GamepadAxis.RightY]));
+            other = MathF.Max(other, MathF.Max(pad[GamepadAxis.LeftTrigger], pad[GamepadAxis.RightTrigger]));
+        }
+        if (!stickMoved && other >= StickPress)
+        {
+            stickMoved = true;
+            UseDevice(InputDevice.Gamepad);
+        }
+        else if (stickMoved && !(other >= StickRelease)) stickMoved = false;
+    }
+
+    private void PressFor(GamepadButton button)
+    {
+        switch (button)
+        {
+            case GamepadButton.A: PressMenuKey(Key.Enter); break;
+            case GamepadButton.B: PressMenuKey(Key.Escape); break;
+            case GamepadButton.DPadUp: PressMenuKey(Key.Up); break;
+            case GamepadButton.DPadDown: PressMenuKey(Key.Down); break;
+            case GamepadButton.DPadLeft: PressMenuKey(Key.Left); break;
+            case GamepadButton.DPadRight: PressMenuKey(Key.Right); break;
+        }
+    }
+
+    // A press of the key for this frame only: the key is not held, so no axis moves and the device stays the pad's.
+    private void PressMenuKey(Key key)
+    {
+        if (KeyCapture != null && key != Key.Escape) return;
+        downThisFrame[(int)key] = true;
+    }
+
+    private void UseDevice(InputDevice device)
+    {
+        if (LastDevice == device) return;
+        LastDevice = device;
+        DeviceVersion++;
     }
 
     internal void EndFrame()
     {
         Array.Clear(downThisFrame);
         Array.Clear(upThisFrame);
+        Array.Clear(padDown);
     }
 
     private Axis GetOrAdd(string name)

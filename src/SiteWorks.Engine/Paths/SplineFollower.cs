@@ -7,7 +7,8 @@ namespace SiteWorks.Engine.Paths;
 /// goes. It moves once per frame, after routines and delayed calls and before <c>OnLateFrame</c>, so a
 /// component reading <see cref="CurrentWaypoint"/> in <c>OnFrame</c> sees where the last frame's move ended.
 /// A speed of zero or below holds it where it is (it never runs backwards). With a give-way distance set it
-/// slows for a body on the path ahead and waits behind it (see <see cref="GiveWayDistance"/>).
+/// slows for a body on the path ahead and waits behind it (see <see cref="GiveWayDistance"/>); with a bank
+/// angle set it leans into the turns like an aircraft (see <see cref="MaxBankAngle"/>).
 /// </summary>
 public sealed partial class SplineFollower : Component
 {
@@ -61,7 +62,14 @@ public sealed partial class SplineFollower : Component
 
     public void ChangeSpeed(float newSpeed) => Speed = newSpeed;
 
-    /// <summary>Switches to the table's path of that name and restarts from its first point.</summary>
+    /// <summary>
+    /// A path switch carries on from the new path's point nearest the object instead of its first point, and the
+    /// waypoint index counts on the new path from there (the last of its waypoints at or before that point; no
+    /// waypoint is reported for the jump). Off by default: a switch restarts from the first point.
+    /// </summary>
+    public bool ContinueOnPathSwitch { get; set; }
+
+    /// <summary>Switches to the table's path of that name: from its first point, or from its nearest point with <see cref="ContinueOnPathSwitch"/>.</summary>
     public bool SetPath(string name)
     {
         var table = Table ?? World.FindObjectOfType<PathTable>();
@@ -75,12 +83,13 @@ public sealed partial class SplineFollower : Component
         return true;
     }
 
-    /// <summary>Follows this path from its first point.</summary>
+    /// <summary>Follows this path from its first point (from its nearest point when switching with <see cref="ContinueOnPathSwitch"/>).</summary>
     public void SetPath(SplinePath newPath)
     {
+        bool carryOn = ContinueOnPathSwitch && path != null && started;
         path = newPath;
-        distance = 0f;
-        waypoint = 0;
+        distance = carryOn ? newPath.NearestDistance(Transform.Position) : 0f;
+        waypoint = carryOn ? newPath.WaypointBefore(distance) : 0;
         atEnd = false;
         generation++;
         placePending = true;
@@ -109,6 +118,8 @@ public sealed partial class SplineFollower : Component
         EndMode = from.EndMode;
         FaceAlongPath = from.FaceAlongPath;
         FollowPitch = from.FollowPitch;
+        ContinueOnPathSwitch = from.ContinueOnPathSwitch;
+        CopyBanking(from);
         if (from.path != null) SetPath(from.path);
     }
 
@@ -181,6 +192,6 @@ public sealed partial class SplineFollower : Component
         var dir = path.DirectionAt(atEnd && !path.Closed ? path.Length - 1e-3f : distance);
         if (!FollowPitch) dir.Y = 0f;
         if (dir.LengthSquared() < 1e-8f) return;
-        t.Rotation = Transform.LookRotation(dir, Vector3.UnitY);
+        t.Rotation = Transform.LookRotation(dir, BankedUp(dir));
     }
 }

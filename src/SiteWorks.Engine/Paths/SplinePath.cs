@@ -79,6 +79,37 @@ public sealed class SplinePath
         return len > 1e-6f ? d / len : Vector3.Zero;
     }
 
+    /// <summary>Distance along the path of the point on it nearest to <paramref name="point"/> (the first such point on a tie).</summary>
+    public float NearestDistance(Vector3 point)
+    {
+        if (samples.Length < 2 || Length <= 0f) return 0f;
+        float best = float.PositiveInfinity, bestDistance = 0f;
+        for (int i = 0; i + 1 < samples.Length; i++)
+        {
+            var a = samples[i];
+            var ab = samples[i + 1] - a;
+            float len2 = ab.LengthSquared();
+            float t = len2 > 1e-12f ? Math.Clamp(Vector3.Dot(point - a, ab) / len2, 0f, 1f) : 0f;
+            float d2 = Vector3.DistanceSquared(point, a + ab * t);
+            if (d2 >= best) continue;
+            best = d2;
+            bestDistance = sampleDistance[i] + t * (sampleDistance[i + 1] - sampleDistance[i]);
+        }
+        return bestDistance;
+    }
+
+    /// <summary>Index of the last waypoint at or before a distance along the path (the last one at the end of an open path).</summary>
+    public int WaypointBefore(float distance)
+    {
+        int segments = SegmentCount;
+        if (segments == 0) return 0;
+        float d = Normalize(distance);
+        int index = 0;
+        while (index < segments && WaypointDistance(index + 1) <= d) index++;
+        // A closed lap's end is its first waypoint again.
+        return Closed && index == segments ? 0 : index;
+    }
+
     private float Normalize(float distance)
     {
         if (!float.IsFinite(distance)) return 0f;

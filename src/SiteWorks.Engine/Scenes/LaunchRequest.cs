@@ -12,6 +12,9 @@ public sealed class LaunchRequest
     /// <summary>Let the scripted driver play the level.</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>The scripted driver lets its timed presses go by, so the run is lost (a development switch).</summary>
+    public bool AutoplayMiss { get; set; }
+
     /// <summary>No window: nothing is drawn and frames run as fast as the machine goes.</summary>
     public bool Headless { get; set; }
 }

@@ -57,6 +57,11 @@ public sealed class Simulation
 
     public InputState Input => World.Input;
 
+    /// <summary>A gamepad the test presses: <c>Gamepad.Tap(GamepadButton.A)</c>, <c>Gamepad.SetAxis(GamepadAxis.LeftX, 1f)</c>.</summary>
+    public FakeGamepad Gamepad => gamepad ??= new FakeGamepad(World);
+
+    private FakeGamepad? gamepad;
+
     /// <summary>The mouse, in reference units with y from the top: <c>Down</c>, <c>Move</c>, <c>Up</c>.</summary>
     public PointerState Pointer => World.Pointer;
 

@@ -24,6 +24,10 @@ public class CrossPromo : Component
     public Canvas? thisCanv;
     public Text? txtTitle;
     public RawImage? imgPromo512;
+
+    /// <summary>The promotion's go and close buttons: wired here, so the running copy of the template answers its own.</summary>
+    public Button? goButton;
+    public Button? closeButton;
     public bool network;
     public int countAds = 3;
 
@@ -38,6 +42,12 @@ public class CrossPromo : Component
     public bool IsShowing => thisCanv is { Enabled: true } && Group is { alpha: >= 1f };
 
     private CanvasGroup? Group => GetComponent<CanvasGroup>();
+
+    protected override void OnCreate()
+    {
+        goButton?.onClick.AddListener(goPromoGame);
+        closeButton?.onClick.AddListener(closePromoGame);
+    }
 
     protected override void OnStart() => StartRoutine(FetchPromotion());
 

@@ -108,8 +108,18 @@ public partial class GameManager : Component
     public static void LevelComplete()
     {
         var live = LiveInstance("LevelComplete");
-        live?.StartRoutine("WaitlevelComplete");
+        if (live == null) return;
+        live.OnLevelCompleting();
+        live.StartRoutine("WaitlevelComplete");
     }
+
+    /// <summary>The moment the level is won, before the panel's wait (a machine that ends the level itself calls it too).</summary>
+    protected virtual void OnLevelCompleting()
+    {
+    }
+
+    /// <summary>The story level being played, for the rules that belong to one story level; 0 outside the story.</summary>
+    public virtual int StoryLevel => levelNum;
 
     /// <summary>Loses the level on the live controller: the game-over panel at once, then the ads.</summary>
     public static void GameOver()

@@ -5,7 +5,8 @@ using SiteWorks.Engine.UI;
 namespace SiteWorks.Game.Frontend;
 
 /// <summary>
-/// The level selection's keys: Left and Right turn the pages (with the page arrows' click), Enter plays the
+/// The level selection's keys: Left and Right (and the gamepad's shoulder buttons, LB and RB) turn the pages
+/// (with the page arrows' click), Enter (the gamepad's A) plays the
 /// level on the page shown (or gives its locked cue) unless the keyboard's focus is on another button. The
 /// card on the page shown is where the focus starts.
 /// </summary>
@@ -20,8 +21,10 @@ public sealed class LevelPageKeys : Component
         if (list == null || selection == null) return;
         var input = World.Input;
         int page = list.CurrentPage;
-        if (input.ConsumeKeyDown(Key.Left) && page > 0) Turn(-1);
-        if (input.ConsumeKeyDown(Key.Right) && page < list.PageCount - 1) Turn(1);
+        bool back = input.ConsumeKeyDown(Key.Left) | input.ConsumeButtonDown(GamepadButton.LeftShoulder);
+        bool on = input.ConsumeKeyDown(Key.Right) | input.ConsumeButtonDown(GamepadButton.RightShoulder);
+        if (back && page > 0) Turn(-1);
+        else if (on && page < list.PageCount - 1) Turn(1);
 
         var card = Card(list.CurrentPage);
         if (menu != null) menu.first = card;

@@ -41,6 +41,15 @@ public class YardManager : GameManager
 
     protected override void ChooseLevel() => levelNum = chosenChallenge;
 
+    /// <summary>The yard's numbers are places in its own list: no story level's rule applies to a challenge.</summary>
+    public override int StoryLevel => 0;
+
+    /// <summary>A machine that ends the challenge itself (the aircraft at its last waypoint) stops the clock too.</summary>
+    protected override void OnLevelCompleting()
+    {
+        if (finishedAt < 0f && startedAt >= 0f) finishedAt = World.Time.Time;
+    }
+
     /// <summary>Runs one step of the played challenge's task list.</summary>
     public override void Game_Play() => script?.Step(this);
 

@@ -42,6 +42,8 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         Assert.Equal(kept, o!.Yard);
         Assert.Null(o.Level);
+        Assert.False(o.AutoplayMiss);
+        Assert.True(Parse("--yard", given, "--autoplay", "--autoplay-miss").Options!.AutoplayMiss);
     }
 
     [Theory]

@@ -1,3 +1,6 @@
+using SiteWorks.Content.Scenes;
+using SiteWorks.Engine;
+using SiteWorks.Engine.Input;
 using SiteWorks.Engine.UI;
 using SiteWorks.Game.Ads;
 using SiteWorks.Game.Tests.Fixtures;
@@ -124,5 +127,46 @@ public class CrossPromoTests : GameTest
         UntilReady(run, promo);
         manager.ShowSequence(0);
         Assert.True(promo.IsShowing);
+    }
+
+    /// <summary>The game's own template, copied as the ad manager copies it: the copy's buttons and Esc work the copy.</summary>
+    [Fact]
+    public async Task The_running_copy_closes_on_its_close_button_or_Esc_and_Enter_on_its_focused_go_button_opens_the_store()
+    {
+        await using var run = await Serving(KorvoDocs.ThreeWithThisGameSecond());
+        var template = CrossPromoTemplate.Build(run.Sim.World, run.Sim.CreateObject("Ads"));
+        var copy = SceneObject.Instantiate(template);
+        copy.SetActive(true);
+        var promo = copy.GetComponentInChildren<CrossPromo>()!;
+        Button Part(string name) => copy.Transform.Find("Promo/" + name)!.SceneObject.GetComponent<Button>()!;
+        void Show()
+        {
+            UntilReady(run, promo);
+            promo.showKorvoAds();
+            run.Sim.Step();
+            Assert.True(promo.IsShowing);
+        }
+        void Tap(Key key)
+        {
+            run.Sim.Input.TapKey(key);
+            run.Sim.Step();
+        }
+
+        Show();
+        Part("Close").Click();
+        Assert.False(promo.IsShowing, "the copy's close button left it showing");
+        promo.www = null;
+
+        Show();
+        Tap(Key.Escape);
+        Assert.False(promo.IsShowing, "Esc left the promotion showing");
+        promo.www = null;
+
+        Show();
+        Tap(Key.Down);
+        Assert.Same(Part("Go").SceneObject, run.Sim.World.EventSystem.currentSelectedGameObject);
+        Tap(Key.Enter);
+        Assert.False(promo.IsShowing);
+        Assert.Equal([promo.link], run.Sim.OpenedUrls);
     }
 }

@@ -83,6 +83,49 @@ public class LevelSelectionTests
         }
     }
 
+    /// <summary>An open card shows its level's own picture, its goal and (once done) "completed", none of them over another; a locked one keeps the padlock there instead.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void An_open_card_shows_its_picture_and_goal_apart_and_a_locked_one_the_padlock(int unlock)
+    {
+        var run = OpenLevels(unlock);
+        var pictures = new HashSet<SiteWorks.Engine.Rendering.Texture>();
+        for (int level = 1; level <= 7; level++)
+        {
+            var card = run.Object($"MenuCanvas/LevelSelection/LevelList/Pages/Page{level}/Level{level}");
+            var row = SiteWorks.Content.Level.Table.LevelTable.Levels[level - 1];
+            var picture = card.Transform.Find("Picture")!.SceneObject;
+            bool open = level <= unlock;
+            Assert.Equal(open, picture.ActiveInHierarchy);
+            Assert.Equal(!open, card.Transform.Find("lock")!.SceneObject.ActiveInHierarchy);
+            var texture = picture.GetComponent<RawImage>()!.texture;
+            Assert.NotNull(texture);
+            Assert.Same(row.BriefingPicture, texture);
+            Assert.True(pictures.Add(texture!), $"level {level} shares its picture");
+            Assert.Equal(row.Job, card.Transform.Find("Job")!.SceneObject.GetComponent<Text>()!.text);
+
+            var shown = new List<(string Name, UiRect Rect)>();
+            foreach (var name in new[] { "Number", "Title", "Picture", "Job", "PlayMark", "lock", "Done" })
+            {
+                var part = card.Transform.Find(name)!.SceneObject;
+                if (part.ActiveInHierarchy) shown.Add((name, UiLayout.CanvasRect(part)));
+            }
+            var frame = UiLayout.CanvasRect(card);
+            foreach (var (name, rect) in shown)
+            {
+                Assert.True(rect.Y >= frame.Y && rect.Y + rect.Height <= frame.Y + frame.Height, $"level {level}: {name} leaves the card");
+                foreach (var other in shown)
+                    if (other.Name != name && !(name is "Number" or "Done" && other.Name is "Number" or "Done"))
+                        Assert.False(Overlap(rect, other.Rect), $"level {level}: {name} overlaps {other.Name}");
+            }
+        }
+    }
+
+    private static bool Overlap(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     [Fact]
     public void A_locked_card_ignores_the_click()
     {

@@ -80,6 +80,8 @@ public class MenuKeysTests
         Assert.Equal("Settings", Focused(run));
         Press(run, Key.Up, Key.Up, Key.Enter);
         Assert.True(On(run, "MenuCanvas/HelpScreen"));
+        // The menu's Help under the help screen keeps no ring floating over it.
+        Assert.Null(Focused(run));
         // Only the open panel's buttons can be reached now (a development build adds promotion test buttons there).
         string[] menuButtons = ["Play", "FreePlay", "Help", "MoreGames", "RateUs", "RemoveAds", "Exit", "Settings", "Sponsored"];
         for (int i = 0; i < 8 && Focused(run) != "Back"; i++)
@@ -197,5 +199,84 @@ public class MenuKeysTests
         run.Sim.Step();
         Assert.Equal(2, Preferences.Instance.Level);
         Assert.Equal("Loading", run.SceneName);
+    }
+
+    /// <summary>The same walk on a gamepad: the d-pad moves the focus, A presses, the shoulders page, B backs out.</summary>
+    [Fact]
+    public void A_gamepad_walks_the_menu_pages_the_levels_with_the_shoulders_and_backs_out_with_B()
+    {
+        var run = Menu(unlock: 3);
+        void Tap(GamepadButton button)
+        {
+            run.Sim.Gamepad.Tap(button);
+            run.Sim.Step();
+        }
+        Tap(GamepadButton.DPadDown);
+        Assert.Equal("Play", Focused(run));
+        Tap(GamepadButton.A);
+        Assert.True(On(run, "MenuCanvas/LevelSelection"));
+        var list = run.World.FindObjectOfType<ScrollSnapRect>()!;
+
+        int[] expected = [1, 2, 3, 4, 5, 6, 6, 5, 4, 3, 2, 1, 0, 0];
+        var seen = new List<int>();
+        for (int i = 0; i < 7; i++)
+        {
+            Tap(GamepadButton.RightShoulder);
+            seen.Add(list.CurrentPage);
+        }
+        for (int i = 0; i < 7; i++)
+        {
+            Tap(GamepadButton.LeftShoulder);
+            seen.Add(list.CurrentPage);
+        }
+        Assert.Equal(expected, seen);
+        Assert.Equal(InputDevice.Gamepad, run.World.Input.LastDevice);
+        // The list's hint speaks of the pad's buttons now.
+        Assert.StartsWith("LB and RB", run.Object("MenuCanvas/LevelSelection/Hint").GetComponent<Text>()!.text);
+
+        Tap(GamepadButton.B);
+        Assert.False(On(run, "MenuCanvas/LevelSelection"));
+        Assert.True(On(run, "MenuCanvas/MainMenu"));
+
+        // A on the page shown plays it.
+        run.Click("MenuCanvas/MainMenu/Play");
+        Tap(GamepadButton.RightShoulder);
+        Tap(GamepadButton.A);
+        run.Sim.Step();
+        Assert.Equal(2, Preferences.Instance.Level);
+        Assert.Equal("Loading", run.SceneName);
+    }
+
+    /// <summary>The yard's challenge list answers the keys like the other menus.</summary>
+    [Fact]
+    public void The_challenge_list_shows_a_focus_the_arrows_walk_Enter_starts_a_challenge_and_Esc_goes_back()
+    {
+        var run = Menu();
+        run.Click("MenuCanvas/MainMenu/FreePlay");
+        Assert.True(On(run, "MenuCanvas/YardSelection"));
+        var rows = SiteWorks.Content.Yard.YardTable.Challenges;
+        Press(run, Key.Down);
+        Assert.Equal("Challenge_" + rows[0].Key, Focused(run));
+        Press(run, Key.Right);
+        Assert.Equal("Challenge_" + rows[1].Key, Focused(run));
+        Press(run, Key.Left, Key.Tab);
+        Assert.Equal("Challenge_" + rows[1].Key, Focused(run));
+        // Down from the top row reaches the row below, and Back beside it.
+        Press(run, Key.Down, Key.Down, Key.Down);
+        Assert.Equal("Back", Focused(run));
+
+        Press(run, Key.Escape);
+        Assert.False(On(run, "MenuCanvas/YardSelection"));
+        Assert.True(On(run, "MenuCanvas/MainMenu"));
+
+        run.Click("MenuCanvas/MainMenu/FreePlay");
+        int built = -1;
+        for (int i = 0; i < rows.Count && built < 0; i++)
+            if (rows[i].IsBuilt) built = i;
+        Press(run, Key.Down);
+        for (int i = 0; i < built; i++) Press(run, Key.Tab);
+        Assert.Equal("Challenge_" + rows[built].Key, Focused(run));
+        Press(run, Key.Enter);
+        Assert.True(run.Sim.RunUntil(() => run.SceneName == SiteWorks.Content.Scenes.SceneNames.Yard, 2f));
     }
 }

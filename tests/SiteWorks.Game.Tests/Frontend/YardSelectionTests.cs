@@ -50,7 +50,8 @@ public class YardSelectionTests
         }
         Assert.Equal("Best 0:54.4", Line(run, "fuel"));
         Assert.Equal(YardSelection.NotDone, Line(run, "paint"));
-        Assert.Equal(YardSelection.ComingSoon, Line(run, "tower"));
+        Assert.Equal(YardSelection.NotDone, Line(run, "tower"));
+        foreach (var planned in YardTable.Challenges.Where(r => !r.IsBuilt)) Assert.Equal(YardSelection.ComingSoon, Line(run, planned.Key));
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using SiteWorks.Engine.Input;
 using SiteWorks.Engine.UI;
+using SiteWorks.Game.Core;
 using SiteWorks.Game.Tests.Fixtures;
 
 namespace SiteWorks.Game.Tests.Levels;
@@ -30,5 +32,22 @@ public class CompletePanelTests : GameTest
         Assert.Equal(1f, verdict.alpha);
         Assert.True(verdict.blocksRaycasts);
         Assert.Equal("Time 1:12 \u00B7 Pieces 8 / 8", results.text);   // the clock stopped with the last piece
+    }
+
+    /// <summary>Enter on the complete panel goes on to the next level, as its main button says, with no focus shown first.</summary>
+    [Fact]
+    public void Enter_on_the_complete_panel_plays_the_next_level()
+    {
+        var play = new Level1Play().ToPlay();
+        var gm = play.Gm;
+        foreach (var piece in play.Pieces) play.Swallow(piece);
+        Assert.True(play.Sim.RunUntil(() => gm.pnLevelComplete!.ActiveSelf, 5f));
+        play.Sim.RunFor(3f);
+        Assert.False(play.Sim.World.EventSystem.FocusVisible);
+        Assert.Contains("(Enter)", play.Screen<Text>("pnLevelComplete/Frame/Box/NextButton/Label").text);
+        play.Sim.Input.TapKey(Key.Enter);
+        play.Sim.Step(2);
+        Assert.Equal(2, Preferences.Instance.Level);
+        Assert.Equal("Loading", play.Sim.World.ActiveScene.Name);
     }
 }

@@ -83,6 +83,8 @@ public class Level1HeapTests(ITestOutputHelper output) : GameTest
         int bumps = site.Car.BumpCount;
         float strongestShake = 0f;
 
+        var pushHint = site.Manager.gamePlay_Ui!.Transform.Find("PushPopup")!.SceneObject;
+        float hintAt = float.NaN;
         site.Keys(1f, 0f);
         float closest = float.MaxValue;
         for (int i = 0; i < 250; i++)
@@ -91,7 +93,10 @@ public class Level1HeapTests(ITestOutputHelper output) : GameTest
             strongestShake = MathF.Max(strongestShake, site.Shake.Strength);
             closest = MathF.Min(closest, LoaderOnSite.FromMound(site.Nose));
             Assert.True(site.Position.Y < 0.3f, $"the loader climbed the heap to {site.Position}");
+            if (float.IsNaN(hintAt) && pushHint.ActiveSelf) hintAt = LoaderOnSite.FromMound(site.Nose);
         }
+        // Stopped dead against the mound, the player is told why; never on the way there.
+        Assert.InRange(hintAt, 0f, ClearingTheHeap.MoundSolidRadius + 1f);
 
         output.WriteLine($"from {fromBearing}°: nose came to {closest:0.00} m of the mound's centre; loader at {site.Position}");
         Assert.True(closest > ClearingTheHeap.MoundSolidRadius - 0.2f, $"the nose got {closest:0.00} m from the mound's centre");

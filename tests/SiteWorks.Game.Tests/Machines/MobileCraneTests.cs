@@ -1,5 +1,7 @@
 using System.Numerics;
 using SiteWorks.Engine;
+using SiteWorks.Engine.Audio;
+using SiteWorks.Engine.Input;
 using SiteWorks.Engine.Rope;
 using SiteWorks.Engine.Testing;
 using SiteWorks.Game.Machines;
@@ -209,5 +211,58 @@ public class MobileCraneTests : GameTest
         rig.Sim.RunFor(10f);
         Assert.Equal(20f, rig.Crane.m_fRopeExtension, 2); // unclamped: there is no drum to clamp to
         Assert.DoesNotContain(rig.Sim.LogLines, l => l.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    /// <summary>Held against the slewing limit the crane says so; a slew that still moves, or the boom at its own limit, says nothing.</summary>
+    [Fact]
+    public void A_slew_held_against_its_limit_raises_the_slew_limit_notice_until_let_go()
+    {
+        var rig = new Rig(c => { c.minBody = -10f; c.maxBody = 10f; });
+        bool Showing() => rig.Sim.World.Notices.IsShowing(MobileCrane.SlewLimitNotice);
+        rig.Hold(Slew, 1f);
+        rig.Sim.RunFor(0.45f); // 9° of the 10
+        Assert.False(rig.Crane.AtSlewLimit);
+        Assert.False(Showing());
+        Assert.True(rig.Sim.RunUntil(() => rig.Crane.AtSlewLimit, 0.5f));
+        rig.Sim.Step();
+        Assert.False(Showing()); // a moment at the limit is not yet "held against it"
+        rig.Sim.RunFor(0.2f);
+        Assert.True(Showing());
+
+        rig.Hold(Slew, -1f); // back the other way: it turns, so the cue is done with
+        rig.Sim.Step();
+        Assert.False(rig.Crane.AtSlewLimit);
+        rig.Hold(Slew, 0f);
+        rig.Sim.RunFor(1.5f);
+        Assert.False(Showing());
+
+        rig.Hold(Luff, -1f);
+        rig.Sim.RunFor(3f); // the boom stops at its lowest
+        Assert.False(Showing());
+    }
+
+    /// <summary>The winch sounds when the rope starts or stops, as a coil winch's does: never restarted while it still plays.</summary>
+    [Fact]
+    public void Starting_or_stopping_the_rope_plays_the_winch_unless_it_still_plays()
+    {
+        var audio = new NullAudioBackend();
+        var rig = new Rig(c =>
+        {
+            c.World.Audio.Backend = audio;
+            c.clipRope = new AudioClip("winch", new float[500], 1000); // half a second
+        });
+        rig.Sim.RunFor(1f);
+        Assert.Empty(audio.Started);
+        rig.Hold(Rope, -1f);
+        rig.Sim.Step();
+        Assert.Equal(["winch"], audio.Started);
+        rig.Sim.RunFor(2f); // held on: one sound, not one per step
+        Assert.Equal(["winch"], audio.Started);
+        rig.Hold(Rope, 0f);
+        rig.Sim.Step();
+        Assert.Equal(["winch", "winch"], audio.Started);
+        rig.Hold(Rope, 1f); // reversed at once: the stop's sound still plays
+        rig.Sim.RunFor(0.2f);
+        Assert.Equal(["winch", "winch"], audio.Started);
     }
 }

@@ -71,7 +71,7 @@ public class TowerCraneSceneTests : GameTest
                 bool over = MathF.Abs(bearing) < 0.6f && MathF.Abs(reach) < 0.3f;
                 bool still = Flat(rope.EndVelocity) < 0.3f && Flat(goal - end) < 0.8f;
                 if (!over && end.Y < 12f) op.Hold("Fire1", 1f);                   // lift clear first
-                else if (MathF.Abs(bearing) >= 0.6f) op.Hold("Horizontal", bearing > 0f ? -1f : 1f);
+                else if (MathF.Abs(bearing) >= 0.6f) op.Hold("Horizontal", bearing > 0f ? 1f : -1f); // D turns the jib clockwise
                 else if (MathF.Abs(reach) >= 0.3f) op.Hold("Vertical", MathF.Sign(reach));
                 else if (still) op.Hold("Fire2", 1f);                             // the brake holds it 2 s at first
                 else op.Release();                                                // let the swing die down

@@ -39,6 +39,23 @@ public class YardManagerTests : GameTest
     }
 
     [Fact]
+    public void A_machine_that_ends_the_challenge_itself_stops_the_clock_at_that_moment_not_at_the_panel()
+    {
+        var run = new YardRun().Start();
+        run.Sim.RunFor(1f);
+        run.Manager.Game_Play(); // the controls and the clock
+        run.Sim.RunFor(8f);
+
+        GameManager.LevelComplete(); // as the aircraft does at its last waypoint
+        run.Sim.RunFor(2.2f);
+
+        Assert.True(run.Manager.pnLevelComplete!.ActiveSelf);
+        Assert.Equal(8f, run.Manager.RunSeconds!.Value, 1);
+        Assert.Equal("Time 0:08.0", run.Manager.timeText!.text);
+        Assert.Equal(8f, YardRecords.Best(run.Sim.Settings, "test")!.Value, 1);
+    }
+
+    [Fact]
     public void A_slower_run_after_a_retry_keeps_the_best_and_a_faster_one_replaces_it()
     {
         var run = new YardRun().Start();

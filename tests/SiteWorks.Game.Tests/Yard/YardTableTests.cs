@@ -22,8 +22,11 @@ public class YardTableTests : GameTest
     }
 
     [Theory]
+    [InlineData("tower", 1)]
+    [InlineData("truckcrane", 2)]
     [InlineData("fuel", 3)]
     [InlineData("paint", 4)]
+    [InlineData("clearance", 5)]
     public void The_built_challenges_have_their_scripted_player(string key, int number)
     {
         var row = YardTable.Find(key)!;

@@ -4,6 +4,7 @@ using SiteWorks.Content.Autoplay;
 using SiteWorks.Content.Level.Cues;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Content.Models;
+using SiteWorks.Content.Yard;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Animation;
 using SiteWorks.Engine.Physics;
@@ -43,6 +44,23 @@ public sealed class ClearingTheHeap : LevelDefinition
     public override string Title => "Clearing the heap";
 
     public override string Job => "Scoop up the eight loose pieces at the foot of the heap with the wheel loader.";
+
+    public override Texture BriefingPicture => Drawn.Value;
+
+    // The level card's picture: a wheel loader facing the heap, loose pieces at its foot.
+    private static readonly Lazy<Texture> Drawn = new(() => ChallengePicture.Draw("level1",
+    [
+        new ChallengePicture.Shape(0.52f, 0.1f, 0.44f, 0.5f, Palette.Soil, true),
+        new ChallengePicture.Shape(0.6f, 0.45f, 0.24f, 0.2f, Palette.Soil, true),
+        new ChallengePicture.Shape(0.46f, 0.17f, 0.05f, 0.05f, Palette.Gravel),
+        new ChallengePicture.Shape(0.4f, 0.17f, 0.04f, 0.04f, Palette.Brick),
+        new ChallengePicture.Shape(0.08f, 0.24f, 0.26f, 0.14f, Palette.MachineYellow),
+        new ChallengePicture.Shape(0.1f, 0.38f, 0.1f, 0.16f, Palette.MachineYellow),
+        new ChallengePicture.Shape(0.115f, 0.42f, 0.07f, 0.09f, Palette.Glass),
+        new ChallengePicture.Shape(0.34f, 0.2f, 0.06f, 0.16f, Palette.Steel),
+        new ChallengePicture.Shape(0.06f, 0.13f, 0.1f, 0.16f, Palette.Tyre, true),
+        new ChallengePicture.Shape(0.24f, 0.13f, 0.1f, 0.16f, Palette.Tyre, true),
+    ]));
 
     public override string Hint => "Drive the bucket into the loose pieces around the heap; the grinder swallows each one it touches. W/S drive, A/D steer.";
 
@@ -186,5 +204,17 @@ public sealed class ClearingTheHeap : LevelDefinition
 
         ui.MissedHint.pieces = heap;
         ui.MissedHint.strayMarker = ThingMarker(context.Root, "StrayMarker", Palette.SafetyGreen);
+
+        // Pushed flat out against the solid mound, the loader stops dead: say why, and what to do instead.
+        var pushPopup = Ui.UiFactory.Box(context.World, ui.GamePlayUi, "PushPopup", Ui.UiFactory.Bottom, new Vector2(0, 232), new Vector2(620, 52), Ui.MenuStyle.Shade);
+        pushPopup.raycastTarget = false;
+        Ui.UiFactory.Label(context.World, pushPopup.SceneObject, "Text", "The heap won't give: scoop the loose pieces round its foot", Ui.UiFactory.Centre,
+            Vector2.Zero, new Vector2(600, 48), Ui.MenuStyle.SmallSize, Ui.MenuStyle.Body, bold: true);
+        pushPopup.SceneObject.SetActive(false);
+        var pushHint = ui.GamePlayUi.AddComponent<PushingAgainstHint>();
+        pushHint.hint = pushPopup.SceneObject;
+        pushHint.machine = context.Machines.Loader.Transform;
+        pushHint.center = MoundCenter;
+        pushHint.reach = MoundSolidRadius + 3.5f;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using SiteWorks.Content.Autoplay;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Content.Models;
+using SiteWorks.Content.Yard;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Animation;
 using SiteWorks.Engine.Cameras;
@@ -45,8 +46,27 @@ public sealed class BuildFactories : LevelDefinition
 
     public override string Job => "Hook three factory modules off the flatbed and set each on its glowing pad.";
 
+    public override Texture BriefingPicture => Drawn.Value;
+
+    // The level card's picture: the mobile crane's boom over a module, its pad glowing beside the flatbed.
+    private static readonly Lazy<Texture> Drawn = new(() => ChallengePicture.Draw("level2",
+    [
+        new ChallengePicture.Shape(0.04f, 0.22f, 0.34f, 0.12f, Palette.MachineYellow),
+        new ChallengePicture.Shape(0.06f, 0.14f, 0.08f, 0.12f, Palette.Tyre, true),
+        new ChallengePicture.Shape(0.26f, 0.14f, 0.08f, 0.12f, Palette.Tyre, true),
+        new ChallengePicture.Shape(0.2f, 0.34f, 0.1f, 0.1f, Palette.MachineYellow),
+        new ChallengePicture.Shape(0.26f, 0.44f, 0.1f, 0.08f, Palette.MachineYellow),
+        new ChallengePicture.Shape(0.34f, 0.52f, 0.1f, 0.08f, Palette.MachineYellow),
+        new ChallengePicture.Shape(0.42f, 0.6f, 0.1f, 0.08f, Palette.MachineYellow),
+        new ChallengePicture.Shape(0.5f, 0.68f, 0.1f, 0.08f, Palette.MachineYellow),
+        new ChallengePicture.Shape(0.585f, 0.4f, 0.01f, 0.28f, Palette.HazardBlack),
+        new ChallengePicture.Shape(0.52f, 0.24f, 0.14f, 0.16f, Palette.Concrete),
+        new ChallengePicture.Shape(0.7f, 0.17f, 0.24f, 0.03f, Palette.SafetyGreen),
+        new ChallengePicture.Shape(0.74f, 0.2f, 0.16f, 0.14f, Palette.Concrete),
+    ]));
+
     public override string Hint =>
-        "H lowers the hook onto the module, Y lifts it. Q/E slew, R/F boom up and down, G/T boom out and in. Set it on the glowing pad. C: view down the rope.";
+        "H lowers the hook onto the module, Y lifts it. Q/E slew, R/F boom up and down, G/T boom out and in. Set it on the pad under the green marker. C: view down the rope.";
 
     public override LevelDriver CreateDriver() => new ModulesToPadsDriver();
 

@@ -28,7 +28,7 @@ public sealed class ModuleObjective : Component
         for (int i = 0; i < n; i++)
         {
             hookLines[i] = $"Module {i + 1} of {n}: lower the hook onto it";
-            setLines[i] = $"Module {i + 1} of {n}: set it down on the glowing pad";
+            setLines[i] = $"Module {i + 1} of {n}: set it down on the pad under the green marker";
         }
         driving = "The crane drives on to the next module";
         done = "All the modules are placed!";

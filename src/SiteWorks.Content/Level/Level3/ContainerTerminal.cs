@@ -3,6 +3,7 @@ using SiteWorks.Content.Animations;
 using SiteWorks.Content.Autoplay;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Content.Models;
+using SiteWorks.Content.Yard;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Animation;
 using SiteWorks.Engine.Paths;
@@ -57,6 +58,25 @@ public sealed class ContainerTerminal : LevelDefinition
     public override string Title => "Container terminal";
 
     public override string Job => "Watch the terminal at work, then drive the loader to its gate.";
+
+    public override Texture BriefingPicture => Drawn.Value;
+
+    // The level card's picture: a gantry over stacked containers, the loader waiting by the gate.
+    private static readonly Lazy<Texture> Drawn = new(() => ChallengePicture.Draw("level3",
+    [
+        new ChallengePicture.Shape(0.3f, 0.17f, 0.04f, 0.6f, Palette.Steel),
+        new ChallengePicture.Shape(0.84f, 0.17f, 0.04f, 0.6f, Palette.Steel),
+        new ChallengePicture.Shape(0.3f, 0.74f, 0.58f, 0.05f, Palette.SignalRed),
+        new ChallengePicture.Shape(0.38f, 0.17f, 0.22f, 0.14f, Palette.SignalRed),
+        new ChallengePicture.Shape(0.6f, 0.17f, 0.22f, 0.14f, Color.FromHex(0x2F6DB5)),
+        new ChallengePicture.Shape(0.46f, 0.31f, 0.22f, 0.14f, Palette.SafetyGreen),
+        new ChallengePicture.Shape(0.62f, 0.48f, 0.16f, 0.12f, Palette.Orange),
+        new ChallengePicture.Shape(0.69f, 0.6f, 0.01f, 0.14f, Palette.HazardBlack),
+        new ChallengePicture.Shape(0.04f, 0.22f, 0.18f, 0.1f, Palette.MachineYellow),
+        new ChallengePicture.Shape(0.06f, 0.32f, 0.07f, 0.11f, Palette.MachineYellow),
+        new ChallengePicture.Shape(0.05f, 0.14f, 0.07f, 0.11f, Palette.Tyre, true),
+        new ChallengePicture.Shape(0.15f, 0.14f, 0.07f, 0.11f, Palette.Tyre, true),
+    ]));
 
     public override string Hint => "Follow the road east to the container terminal and drive in through its gate: W/S drive, A/D steer.";
 

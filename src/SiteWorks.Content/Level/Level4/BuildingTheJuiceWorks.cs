@@ -2,6 +2,7 @@ using System.Numerics;
 using SiteWorks.Content.Autoplay;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Content.Models;
+using SiteWorks.Content.Yard;
 using SiteWorks.Content.Ui;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Rendering;
@@ -39,6 +40,23 @@ public sealed class BuildingTheJuiceWorks : LevelDefinition
     public override string Title => "Building the juice works";
 
     public override string Job => "Drag five building cards onto their plots.";
+
+    public override Texture BriefingPicture => Drawn.Value;
+
+    // The level card's picture: plots marked out, two buildings up and a card on its way to the third.
+    private static readonly Lazy<Texture> Drawn = new(() => ChallengePicture.Draw("level4",
+    [
+        new ChallengePicture.Shape(0.06f, 0.17f, 0.22f, 0.03f, Palette.Concrete),
+        new ChallengePicture.Shape(0.08f, 0.2f, 0.18f, 0.3f, Palette.Brick),
+        new ChallengePicture.Shape(0.12f, 0.3f, 0.05f, 0.08f, Palette.Glass),
+        new ChallengePicture.Shape(0.19f, 0.3f, 0.05f, 0.08f, Palette.Glass),
+        new ChallengePicture.Shape(0.36f, 0.17f, 0.24f, 0.03f, Palette.Concrete),
+        new ChallengePicture.Shape(0.38f, 0.2f, 0.2f, 0.22f, Palette.Orange),
+        new ChallengePicture.Shape(0.45f, 0.2f, 0.06f, 0.1f, Palette.Wood),
+        new ChallengePicture.Shape(0.68f, 0.17f, 0.26f, 0.03f, Palette.SafetyGreen),
+        new ChallengePicture.Shape(0.7f, 0.5f, 0.2f, 0.28f, Color.FromHex(0xF2F2F2)),
+        new ChallengePicture.Shape(0.72f, 0.55f, 0.16f, 0.16f, Palette.Brick),
+    ]));
 
     public override string Hint => "Drag each building card onto its plot to build the juice works. Enter places the next card without a mouse.";
 

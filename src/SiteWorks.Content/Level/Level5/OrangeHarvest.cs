@@ -3,6 +3,7 @@ using SiteWorks.Content.Autoplay;
 using SiteWorks.Content.Level.JuiceWorks;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Content.Models;
+using SiteWorks.Content.Yard;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Animation;
 using SiteWorks.Engine.Rendering;
@@ -33,6 +34,27 @@ public sealed class OrangeHarvest : LevelDefinition
     public override string Title => "Orange harvest";
 
     public override string Job => "Drive the loader to the orchard's orange pile.";
+
+    public override Texture BriefingPicture => Drawn.Value;
+
+    // The level card's picture: orange trees, the pile at their feet and the loader on its way.
+    private static readonly Lazy<Texture> Drawn = new(() => ChallengePicture.Draw("level5",
+    [
+        new ChallengePicture.Shape(0.52f, 0.17f, 0.03f, 0.2f, Palette.Wood),
+        new ChallengePicture.Shape(0.44f, 0.32f, 0.2f, 0.34f, Palette.Grass, true),
+        new ChallengePicture.Shape(0.5f, 0.46f, 0.04f, 0.06f, Palette.Orange, true),
+        new ChallengePicture.Shape(0.57f, 0.38f, 0.04f, 0.06f, Palette.Orange, true),
+        new ChallengePicture.Shape(0.8f, 0.17f, 0.03f, 0.2f, Palette.Wood),
+        new ChallengePicture.Shape(0.72f, 0.32f, 0.2f, 0.34f, Palette.Grass, true),
+        new ChallengePicture.Shape(0.78f, 0.5f, 0.04f, 0.06f, Palette.Orange, true),
+        new ChallengePicture.Shape(0.62f, 0.12f, 0.14f, 0.14f, Palette.Orange, true),
+        new ChallengePicture.Shape(0.66f, 0.2f, 0.07f, 0.08f, Palette.Orange, true),
+        new ChallengePicture.Shape(0.04f, 0.22f, 0.24f, 0.12f, Palette.MachineYellow),
+        new ChallengePicture.Shape(0.06f, 0.34f, 0.09f, 0.14f, Palette.MachineYellow),
+        new ChallengePicture.Shape(0.28f, 0.19f, 0.05f, 0.14f, Palette.Steel),
+        new ChallengePicture.Shape(0.04f, 0.13f, 0.09f, 0.14f, Palette.Tyre, true),
+        new ChallengePicture.Shape(0.2f, 0.13f, 0.09f, 0.14f, Palette.Tyre, true),
+    ]));
 
     public override string Hint => "Drive to the orange pile at the orchard; the loader takes the oranges to the factory. W/S drive, A/D steer.";
 

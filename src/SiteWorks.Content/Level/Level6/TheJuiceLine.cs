@@ -3,6 +3,7 @@ using SiteWorks.Content.Autoplay;
 using SiteWorks.Content.Level.JuiceWorks;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Content.Models;
+using SiteWorks.Content.Yard;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.UI;
@@ -25,6 +26,25 @@ public sealed class TheJuiceLine : LevelDefinition
     public override string Title => "The juice line";
 
     public override string Job => "Release, cut and juice the oranges, then fill the bottles.";
+
+    public override Texture BriefingPicture => Drawn.Value;
+
+    // The level card's picture: oranges rolling down the line into the press, bottles filling at its end.
+    private static readonly Lazy<Texture> Drawn = new(() => ChallengePicture.Draw("level6",
+    [
+        new ChallengePicture.Shape(0.04f, 0.38f, 0.4f, 0.04f, Palette.Steel),
+        new ChallengePicture.Shape(0.08f, 0.42f, 0.06f, 0.09f, Palette.Orange, true),
+        new ChallengePicture.Shape(0.18f, 0.42f, 0.06f, 0.09f, Palette.Orange, true),
+        new ChallengePicture.Shape(0.28f, 0.42f, 0.06f, 0.09f, Palette.Orange, true),
+        new ChallengePicture.Shape(0.1f, 0.17f, 0.03f, 0.21f, Palette.Steel),
+        new ChallengePicture.Shape(0.36f, 0.17f, 0.03f, 0.21f, Palette.Steel),
+        new ChallengePicture.Shape(0.44f, 0.17f, 0.18f, 0.46f, Palette.SafetyGreen),
+        new ChallengePicture.Shape(0.48f, 0.44f, 0.1f, 0.1f, Palette.Glass),
+        new ChallengePicture.Shape(0.62f, 0.26f, 0.34f, 0.04f, Palette.Steel),
+        new ChallengePicture.Shape(0.66f, 0.3f, 0.05f, 0.14f, Palette.Orange),
+        new ChallengePicture.Shape(0.76f, 0.3f, 0.05f, 0.14f, Palette.Orange),
+        new ChallengePicture.Shape(0.86f, 0.3f, 0.05f, 0.09f, Palette.Glass),
+    ]));
 
     public override string Hint =>
         "Press the yellow button (or Space) when it shows: release the oranges, cut each orange, fill each bottle.";

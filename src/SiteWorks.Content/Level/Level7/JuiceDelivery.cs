@@ -3,6 +3,7 @@ using SiteWorks.Content.Autoplay;
 using SiteWorks.Content.Level.JuiceWorks;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Content.Models;
+using SiteWorks.Content.Yard;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Physics;
 using SiteWorks.Engine.Rendering;
@@ -40,6 +41,24 @@ public sealed class JuiceDelivery : LevelDefinition
     public override string Title => "Delivery to town";
 
     public override string Job => "Drive the juice crates through town to the shop.";
+
+    public override Texture BriefingPicture => Drawn.Value;
+
+    // The level card's picture: the crate truck on the road into town, the shop at the end.
+    private static readonly Lazy<Texture> Drawn = new(() => ChallengePicture.Draw("level7",
+    [
+        new ChallengePicture.Shape(0.0f, 0.15f, 1f, 0.04f, Palette.Concrete),
+        new ChallengePicture.Shape(0.06f, 0.22f, 0.3f, 0.22f, Palette.Wood),
+        new ChallengePicture.Shape(0.36f, 0.22f, 0.12f, 0.16f, Palette.SignalRed),
+        new ChallengePicture.Shape(0.4f, 0.3f, 0.06f, 0.06f, Palette.Glass),
+        new ChallengePicture.Shape(0.08f, 0.13f, 0.08f, 0.12f, Palette.Tyre, true),
+        new ChallengePicture.Shape(0.38f, 0.13f, 0.08f, 0.12f, Palette.Tyre, true),
+        new ChallengePicture.Shape(0.58f, 0.19f, 0.14f, 0.34f, Palette.Brick),
+        new ChallengePicture.Shape(0.6f, 0.34f, 0.04f, 0.07f, Palette.Glass),
+        new ChallengePicture.Shape(0.76f, 0.19f, 0.2f, 0.28f, Color.FromHex(0xF2F2F2)),
+        new ChallengePicture.Shape(0.76f, 0.47f, 0.2f, 0.06f, Palette.Orange),
+        new ChallengePicture.Shape(0.82f, 0.19f, 0.06f, 0.12f, Palette.Wood),
+    ]));
 
     public override string Hint => "Follow the arrows down to the main road and west through town to the juice shop. W/S drive, A/D steer.";
 

@@ -25,31 +25,41 @@ public sealed class PlacingCraneDriver : Component
 
     protected override void OnFrame()
     {
-        var input = World.Input;
-        var target = NextMarker();
-        if (handler == null || target == null || body is { Constraints: not RigidbodyConstraints.None })
+        if (handler != null) Drive(handler, body, World.Input);
+    }
+
+    /// <summary>
+    /// One frame of the placing round with the player's keys: full gas at whichever park marker is showing,
+    /// the wheel turned towards it, hands off while the vehicle is locked for a placing. False when there is
+    /// nothing to drive at.
+    /// </summary>
+    public static bool Drive(CraneHandler handler, Rigidbody? body, InputState input)
+    {
+        var target = NextMarker(handler);
+        if (target == null || body is { Constraints: not RigidbodyConstraints.None })
         {
             Hold(input);
-            return;
+            return false;
         }
-        var to = target.Value - Transform.Position;
+        var transform = handler.Transform;
+        var to = target.Value - transform.Position;
         to.Y = 0f;
-        var forward = Transform.Forward;
+        var forward = transform.Forward;
         forward.Y = 0f;
         float angle = MathF.Atan2(Vector3.Cross(forward, to).Y, Vector3.Dot(forward, to)) * 180f / MathF.PI;
         input.SetAxis("Horizontal", MathF.Abs(angle) < 3f ? 0f : angle > 0f ? 1f : -1f, InputState.ScriptSource);
         input.SetAxis("Vertical", 1f, InputState.ScriptSource);
+        return true;
     }
 
-    private Vector3? NextMarker()
+    private static Vector3? NextMarker(CraneHandler handler)
     {
-        if (handler == null) return null;
         foreach (var park in handler.myParkPos)
             if (park is { ActiveInHierarchy: true }) return park.Transform.Position;
         return null;
     }
 
-    private static void Hold(InputState input)
+    public static void Hold(InputState input)
     {
         input.SetAxis("Vertical", 0f, InputState.ScriptSource);
         input.SetAxis("Horizontal", 0f, InputState.ScriptSource);

@@ -1,8 +1,8 @@
 using System.Numerics;
-using SiteWorks.Content.Animations;
 using SiteWorks.Content.Level;
 using SiteWorks.Content.Models;
 using SiteWorks.Content.Ui;
+using SiteWorks.Content.Yard.TruckCrane;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Animation;
 using SiteWorks.Engine.Physics;
@@ -30,7 +30,6 @@ public static class PlacingCraneScene
 
     /// <summary>The park markers, in driving order, and where each one's cabin goes (to the vehicle's right).</summary>
     public static readonly Vector3[] Parks = [new(0f, 0f, 0f), new(0f, 0f, 16f), new(0f, 0f, 32f)];
-    public static readonly Vector3 PadOffset = new(7f, 0f, 1f);
 
     public static void Build(World world)
     {
@@ -50,57 +49,10 @@ public static class PlacingCraneScene
         var panel = DrivingPanel.Build(world, canvas);
         panel.SceneObject.SetActive(false);
 
-        // Markers and pads: the marker's local angles are the vehicle's heading on it.
         var markers = world.CreateObject("Markers");
-        var parks = new SceneObject?[Parks.Length];
-        var pads = new SceneObject?[Parks.Length];
-        for (int i = 0; i < Parks.Length; i++)
-        {
-            var park = GlowingPad(markers, "Park" + i, Parks[i], 2.6f, Palette.SafetyGreen);
-            TriggerZone(park, new Vector3(0f, 1.5f, 0f), new Vector3(3f, 3f, 3f));
-            park.AddComponent<PlayerOnTriggerStay>();
-            WorldMarker(park, "Marker", new Vector3(0f, 6f, 0f), Palette.SafetyGreen);
-            parks[i] = park;
-            // The cabin stands on its slab: the placing position is the slab's top.
-            var pad = Pivot(markers, "Place" + i, Parks[i] + PadOffset + new Vector3(0f, 0.2f, 0f), new Vector3(0f, 90f, 0f));
-            Part(pad, "Slab", Shapes.Box(6.6f, 0.2f, 3.2f), Palette.Concrete, new Vector3(0f, -0.1f, 0f));
-            pads[i] = pad;
-        }
-        var startPos = Pivot(markers, "VehstartPos", Start);
-
-        var templates = world.CreateObject("Templates");
-        templates.SetActive(false);
-        var cabin = SiteModels.SiteHut(templates, "Cabin", Vector3.Zero);
-        cabin.Transform.LocalScale = new Vector3(0.2f);
-
-        var vehicle = PlacingCraneModel.Build(world, null, "PlacingCrane", Start);
-        vehicle.Tag = "Player";
-        var body = vehicle.AddComponent<Rigidbody>();
-        body.Mass = 12000f;
-        var hull = vehicle.AddComponent<BoxCollider>();
-        hull.Center = new Vector3(0f, 1.2f, 0f);
-        hull.Size = new Vector3(2.5f, 1.8f, 7.6f);
-        var car = vehicle.AddComponent<CarController>();
-        car.maxSpeed = 8f;
-        car.maxReverseSpeed = 3f;
-        car.acceleration = 4f;
-        car.maxYawRate = 50f;
-        var crane = vehicle.Transform.Find("Crane")!.SceneObject;
-        var animator = crane.AddComponent<Animator>();
-        animator.Controller = PlacingCraneAnimations.Controller();
-        animator.Enabled = false;
-        crane.AddComponent<AnimationEvent>();
-
-        var handler = vehicle.AddComponent<CraneHandler>();
-        handler.rcc_Ui = panel.SceneObject;
-        handler.objInstantiate = cabin;
-        handler.vehAnim = animator;
-        handler.animationName = PlacingCraneAnimations.State;
-        handler.VehstartPos = startPos.Transform;
-        handler.placingStartPos = vehicle.Transform.Find("Crane/Boom/Tip");
-        handler.myParkPos = parks;
-        handler.placingObjectsPositions = pads;
-        handler.animationSpeed = 1.2f;
+        var parts = PlacingVehicle.Build(world, null, markers, Start, 0f, Parks, [0f, 0f, 0f], panel.SceneObject);
+        var vehicle = parts.Vehicle;
+        var handler = parts.Handler;
 
         var cameraObject = world.CreateObject("ChaseCamera");
         cameraObject.Tag = CarCamera.CameraTag;

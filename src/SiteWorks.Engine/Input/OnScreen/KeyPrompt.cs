@@ -3,9 +3,10 @@ using SiteWorks.Engine.UI;
 namespace SiteWorks.Engine.Input;
 
 /// <summary>
-/// Shows the keys that push an axis one way ("W / Up"), read from the live key table. A machine's own axis
-/// name shows the keys of the action behind it. The text is rebuilt only when the table, the machine names
-/// or the prompt's own axis change.
+/// Shows the keys that push an axis one way ("W / Up"), read from the live key table — or, while the gamepad is
+/// the device last used, the gamepad input that does ("RS left", "RB"). A machine's own axis name shows the
+/// inputs of the action behind it. The text is rebuilt only when the table, the machine names, the device or
+/// the prompt's own axis change.
 /// </summary>
 public sealed class KeyPrompt : Component
 {
@@ -18,7 +19,7 @@ public sealed class KeyPrompt : Component
     public float sign = 1f;
 
     private InputBindings? readTable;
-    private int readVersion = -1, readAliasVersion = -1;
+    private int readVersion = -1, readAliasVersion = -1, readDeviceVersion = -1;
     private string? readAxis;
     private float readSign;
 
@@ -37,17 +38,26 @@ public sealed class KeyPrompt : Component
         var table = World.Bindings;
         var input = World.Input;
         if (table == readTable && table.Version == readVersion && input.AliasVersion == readAliasVersion
-            && ReferenceEquals(axis, readAxis) && sign == readSign)
+            && input.DeviceVersion == readDeviceVersion && ReferenceEquals(axis, readAxis) && sign == readSign)
             return;
         readTable = table;
         readVersion = table.Version;
         readAliasVersion = input.AliasVersion;
+        readDeviceVersion = input.DeviceVersion;
         readAxis = axis;
         readSign = sign;
 
         string name = axis ?? "";
-        string prompt = table.Prompt(name, sign);
-        if (prompt.Length == 0 && input.AliasActionOf(name) is { } action) prompt = table.Prompt(action, sign);
+        string? action = input.AliasActionOf(name);
+        string prompt = "";
+        // An input the pad has no button for still shows its keys rather than nothing.
+        if (input.LastDevice == InputDevice.Gamepad)
+        {
+            prompt = table.GamepadShortPrompt(name, sign);
+            if (prompt.Length == 0 && action != null) prompt = table.GamepadShortPrompt(action, sign);
+        }
+        if (prompt.Length == 0) prompt = table.Prompt(name, sign);
+        if (prompt.Length == 0 && action != null) prompt = table.Prompt(action, sign);
         if (text != null) text.text = prompt;
     }
 }

@@ -56,6 +56,10 @@ internal sealed class MenuKeys : IPointerPhase
             {
                 input.ConsumeKeyDown(Key.Enter);
                 button.Click();
+                // A press that opened a panel over its button (or closed the button's own) leaves no ring floating
+                // over what shows now: the next key starts the focus there.
+                var pressed = button.SceneObject;
+                if (!pressed.ActiveInHierarchy || !Reachable(events, pressed)) events.FocusVisible = false;
             }
             return;
         }

@@ -23,7 +23,7 @@ public class PlayerOnTriggerStay : Component
     {
         if (!PlayerTags.IsPlayerBody(collision.SceneObject)) return;
         var manager = LevelScript.Find(World);
-        if (manager != null && manager.levelNum == 6)
+        if (manager != null && manager.StoryLevel == 6)
         {
             var body = collision.Collider.AttachedRigidbody;
             if (body != null) body.Constraints = RigidbodyConstraints.FreezeAll;

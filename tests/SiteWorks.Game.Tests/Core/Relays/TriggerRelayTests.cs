@@ -3,7 +3,10 @@ using SiteWorks.Engine;
 using SiteWorks.Engine.Physics;
 using SiteWorks.Engine.Rendering;
 using SiteWorks.Game.Core.Relays;
+using SiteWorks.Engine.Testing;
 using SiteWorks.Game.Tests.Fixtures;
+using SiteWorks.Game.Tests.Yard;
+using SiteWorks.Game.Yard;
 
 namespace SiteWorks.Game.Tests.Core.Relays;
 
@@ -192,6 +195,38 @@ public class TriggerRelayTests : GameTest
         Assert.Equal(steps, scene.Manager.Calls);
         Assert.Equal(expected, car.Constraints);
         if (steps > 0) Assert.Equal(expected, seenByScript); // frozen before the script step runs
+    }
+
+    [Fact]
+    public void The_yards_sixth_challenge_is_not_story_level_six_so_the_parking_only_advances_its_script()
+    {
+        var sim = new Simulation(framesPerSecond: 50);
+        var o = sim.CreateObject("GameManager");
+        o.Tag = "GameManager";
+        o.SetActive(false);
+        var yard = o.AddComponent<YardManager>();
+        var script = new YardRun.Steps();
+        yard.script = script;
+        YardManager.chosenChallenge = 6;
+        o.SetActive(true);
+        sim.Step();
+        Assert.Equal(6, yard.levelNum);
+        script.Seen.Clear();
+
+        var block = sim.CreateObject("ParkingBlock");
+        block.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
+        block.AddComponent<PlayerOnTriggerStay>();
+        var car = sim.CreateObject("Car");
+        car.Tag = "Player";
+        car.Transform.Position = new Vector3(-5f, 0f, 0f);
+        car.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        var body = car.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(5f, 0f, 0f);
+        sim.RunFor(1.05f);
+
+        Assert.Single(script.Seen);
+        Assert.Equal(RigidbodyConstraints.None, body.Constraints);
     }
 
     [Fact]
