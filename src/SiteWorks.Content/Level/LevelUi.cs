@@ -125,6 +125,10 @@ public static class LevelUi
         plusOne.SceneObject.AddComponent<CanvasGroup>();
         var pickupPopup = plusOne.SceneObject.AddComponent<RisingPopup>();
         plusOne.SceneObject.SetActive(false);
+        // How far the nearest world marker is, pinned over its arrow; placed from the canvas's lower-left corner.
+        var distance = Label(world, play, "MarkerDistance", "", BottomLeft, Vector2.Zero, new Vector2(140, 40), MenuStyle.SmallSize + 4, Color.White, bold: true);
+        distance.raycastTarget = false;
+        distance.SceneObject.AddComponent<MarkerDistanceLabel>().label = distance;
         play.SetActive(false);
 
         // The contract tour's overlay: a caption for what the camera shows, and how to skip it.

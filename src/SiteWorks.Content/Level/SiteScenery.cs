@@ -21,8 +21,9 @@ public static class SiteScenery
         var env = world.Rendering.Environment;
         env.Reset();
         env.SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
-        env.FogStart = 120f;
-        env.FogEnd = 520f;
+        // Thick enough by 360 m that the ground's edge (450 m out) and the far clip never show against the sky.
+        env.FogStart = 70f;
+        env.FogEnd = 360f;
         env.ShadowLift = GroundLayers.Top + 0.03f;
     }
 
@@ -84,6 +85,10 @@ public static class SiteScenery
                 Part(frame, "Column", Shapes.Box(0.6f, 9f, 0.6f), Palette.Concrete, new Vector3(x * 6f - 9f, 4.5f, z * 6f - 3f));
         Part(frame, "Slab", Shapes.Box(20f, 0.5f, 8f), Palette.Concrete, new Vector3(0, 4.5f, 0));
         Part(frame, "Slab", Shapes.Box(20f, 0.5f, 8f), Palette.Concrete, new Vector3(0, 9f, 0));
+        foreach (var r in frame.GetComponentsInChildren<MeshRenderer>()) r.Material = Surfaces.Solid(Palette.Concrete);
         for (int i = 0; i < 8; i++) SiteModels.Cone(site, new Vector3(-26f + (i % 2) * 12f, 0, -16f + i * 0.01f));
+        // Tipper trucks waiting on the town road outside the fence, off every machine's way.
+        SiteModels.TipperTruck(site, "TipperTruck", new Vector3(6f, GroundLayers.Road, -27.5f), 90f, Palette.SignalRed);
+        SiteModels.TipperTruck(site, "TipperTruck", new Vector3(22f, GroundLayers.Road, -27.5f), 90f, Color.FromHex(0x2F6DB5));
     }
 }

@@ -27,6 +27,19 @@ public static class Shapes
     public static Mesh Plane(float width, float depth, float uvRepeat = 1f) =>
         Get("plane", new Vector4(width, depth, uvRepeat, 0), () => MeshBuilder.Plane(width, depth, uvRepeat));
 
+    /// <summary>A flat patch cut into cells of at most <paramref name="cellMetres"/>, so per-corner fog holds across it.</summary>
+    public static Mesh Grid(float width, float depth, float cellMetres = 24f)
+    {
+        int cx = Math.Max(1, (int)MathF.Ceiling(width / cellMetres)), cz = Math.Max(1, (int)MathF.Ceiling(depth / cellMetres));
+        return Get("grid", new Vector4(width, depth, cx, cz), () => MeshBuilder.Grid(width, depth, cx, cz));
+    }
+
+    public static Mesh Ring(float inner, float outer, int segments = 32) =>
+        Get("ring", new Vector4(inner, outer, segments, 0), () => MeshBuilder.Ring(inner, outer, segments));
+
+    public static Mesh Cone(float radius, float height, int segments = 12) =>
+        Get("cone", new Vector4(radius, height, segments, 0), () => MeshBuilder.Cone(radius, height, segments));
+
     private static Mesh Get(string kind, Vector4 key, Func<Mesh> make)
     {
         lock (Gate)

@@ -10,7 +10,8 @@ public static class SiteModels
 {
     public static SceneObject Ground(World world, SceneObject parent, float size)
     {
-        var g = Part(parent, "Ground", Shapes.Plane(size, size, size / 8f), Palette.Grass, Vector3.Zero);
+        var g = Part(parent, "Ground", Shapes.Grid(size, size, 30f), Palette.Grass, Vector3.Zero);
+        g.GetComponent<MeshRenderer>()!.Material = Surfaces.Ground(Palette.Grass);
         return g;
     }
 
@@ -18,8 +19,14 @@ public static class SiteModels
     /// A flat patch laid on the ground (a road, the site's gravel yard) at a height of its layer
     /// (<see cref="GroundLayers"/>), so patches that overlap never fight for depth.
     /// </summary>
-    public static SceneObject Patch(SceneObject parent, string name, Vector3 center, float width, float depth, Color color, float layer, float yaw = 0f) =>
-        Part(parent, name, Shapes.Plane(width, depth), color, new Vector3(center.X, layer, center.Z), new Vector3(0, yaw, 0));
+    public static SceneObject Patch(SceneObject parent, string name, Vector3 center, float width, float depth, Color color, float layer, float yaw = 0f)
+    {
+        // Long patches are cut up: the fog is worked out at their corners.
+        var mesh = Math.Max(width, depth) > 30f ? Shapes.Grid(width, depth) : Shapes.Plane(width, depth);
+        var p = Part(parent, name, mesh, color, new Vector3(center.X, layer, center.Z), new Vector3(0, yaw, 0));
+        p.GetComponent<MeshRenderer>()!.Material = Surfaces.Ground(color);
+        return p;
+    }
 
     /// <summary>A run of site fence between two points: posts and a mesh panel.</summary>
     public static SceneObject Fence(SceneObject parent, string name, Vector3 from, Vector3 to)
@@ -80,6 +87,7 @@ public static class SiteModels
     {
         var b = Pivot(parent, name, position, new Vector3(0, yaw, 0));
         var block = Part(b, "Block", Shapes.Box(size.X, size.Y, size.Z), wall, new Vector3(0, size.Y / 2f, 0));
+        block.GetComponent<MeshRenderer>()!.Material = Surfaces.Wall(wall);
         // Solid, so no machine drives through a house.
         block.AddComponent<Engine.Physics.BoxCollider>().Size = size;
         Part(b, "RoofBand", Shapes.Box(size.X + 0.3f, 0.4f, size.Z + 0.3f), Color.Lerp(wall, Color.Black, 0.3f), new Vector3(0, size.Y, 0));
@@ -119,19 +127,54 @@ public static class SiteModels
     public static SceneObject Mound(SceneObject parent, string name, Vector3 position, float radius, Color color)
     {
         var h = Pivot(parent, name, position);
-        Part(h, "Mound", Shapes.Sphere(radius, 12, 6), color, Vector3.Zero, null, new Vector3(1f, 0.35f, 1f));
+        var mound = Part(h, "Mound", Shapes.Sphere(radius, 12, 6), color, Vector3.Zero, null, new Vector3(1f, 0.35f, 1f));
+        mound.GetComponent<MeshRenderer>()!.Material = Surfaces.Solid(color);
         return h;
     }
 
-    /// <summary>A crane silhouette in the background so the site reads as a site from afar.</summary>
+    /// <summary>A tower crane in the background so the site reads as a site from afar: lattice mast and jibs, concrete counterweights.</summary>
     public static SceneObject BackgroundTowerCrane(SceneObject parent, Vector3 position, float yaw)
     {
         var c = Pivot(parent, "BackgroundCrane", position, new Vector3(0, yaw, 0));
-        Part(c, "Mast", Shapes.Box(1.2f, 26f, 1.2f), Palette.MachineYellow, new Vector3(0, 13f, 0));
-        Part(c, "Jib", Shapes.Box(0.9f, 0.9f, 28f), Palette.MachineYellow, new Vector3(0, 26.5f, 8f));
-        Part(c, "Counter", Shapes.Box(2f, 1.5f, 3f), Palette.Concrete, new Vector3(0, 26f, -6f));
-        Part(c, "Cab", Shapes.Box(1.6f, 1.6f, 1.6f), Palette.Glass, new Vector3(0, 25f, 0.9f));
-        Part(c, "Line", Shapes.Box(0.05f, 12f, 0.05f), Palette.HazardBlack, new Vector3(0, 20f, 16f));
+        var yellow = Palette.MachineYellow;
+        Part(c, "Base", Shapes.Box(4f, 0.8f, 4f), Palette.Concrete, new Vector3(0, 0.4f, 0));
+        Lattice.Mast(c, "Mast", new Vector3(0, 0.8f, 0), 25.2f, 1.6f, yellow);
+        Part(c, "Turntable", Shapes.Box(2f, 0.6f, 2f), Palette.HazardBlack, new Vector3(0, 26.3f, 0));
+        Lattice.Boom(c, "Jib", new Vector3(0, 27.2f, 0.6f), 28f, 1.1f, yellow);
+        Lattice.Boom(c, "CounterJib", new Vector3(0, 27.2f, -9f), 8.4f, 1.1f, yellow);
+        for (int i = 0; i < 3; i++)
+            Part(c, "Counterweight", Shapes.Box(2.2f, 2f, 0.8f), Palette.Concrete, new Vector3(0, 26f, -7.6f - i * 0.85f));
+        Part(c, "Apex", Shapes.Box(0.7f, 4.5f, 0.7f), yellow, new Vector3(0, 29.2f, 0));
+        Part(c, "TieFront", Shapes.Box(0.08f, 0.08f, 16f), Palette.HazardBlack, new Vector3(0, 29.6f, 7.6f), new Vector3(-14f, 0f, 0f));
+        Part(c, "TieBack", Shapes.Box(0.08f, 0.08f, 9.6f), Palette.HazardBlack, new Vector3(0, 29.4f, -4.4f), new Vector3(19f, 0f, 0f));
+        Part(c, "Cab", Shapes.Box(1.5f, 1.6f, 1.6f), yellow, new Vector3(-1.4f, 26.6f, 1f));
+        Part(c, "CabGlass", Shapes.Box(1.54f, 0.8f, 1.4f), Color.FromHex(0x2E4A5C), new Vector3(-1.4f, 26.9f, 1.1f));
+        Part(c, "Trolley", Shapes.Box(1.2f, 0.4f, 1.2f), Palette.HazardBlack, new Vector3(0, 26.4f, 16f));
+        Part(c, "Line", Shapes.Box(0.05f, 12f, 0.05f), Palette.HazardBlack, new Vector3(0, 20.2f, 16f));
+        Part(c, "Hook", Shapes.Box(0.5f, 0.6f, 0.4f), Palette.Orange, new Vector3(0, 14f, 16f));
         return c;
+    }
+
+    /// <summary>A tipper truck parked by the road: cab, chassis and the tipping body on three axles, facing +Z.</summary>
+    public static SceneObject TipperTruck(SceneObject parent, string name, Vector3 position, float yaw, Color cab)
+    {
+        var t = Pivot(parent, name, position, new Vector3(0, yaw, 0));
+        Part(t, "Chassis", Shapes.Box(1.4f, 0.4f, 8.4f), Palette.HazardBlack, new Vector3(0, 1.0f, 0));
+        Part(t, "Cab", Shapes.Box(2.5f, 2.3f, 2.1f), cab, new Vector3(0, 2.3f, 3.2f));
+        Part(t, "Windscreen", Shapes.Box(2.2f, 0.9f, 0.06f), Color.FromHex(0x2E4A5C), new Vector3(0, 2.8f, 4.27f));
+        Part(t, "SideGlass", Shapes.Box(2.54f, 0.8f, 0.9f), Color.FromHex(0x2E4A5C), new Vector3(0, 2.8f, 3.5f));
+        Part(t, "Grille", Shapes.Box(2.0f, 0.6f, 0.06f), Palette.Steel, new Vector3(0, 1.6f, 4.27f));
+        Part(t, "Bumper", Shapes.Box(2.6f, 0.35f, 0.3f), Palette.HazardBlack, new Vector3(0, 0.9f, 4.3f));
+        Part(t, "Body", Shapes.Box(2.5f, 1.5f, 5.4f), Palette.Orange, new Vector3(0, 2.1f, -1.2f));
+        Part(t, "BodyRib", Shapes.Box(2.56f, 1.3f, 0.12f), Color.Lerp(Palette.Orange, Color.Black, 0.25f), new Vector3(0, 2.1f, -0.2f));
+        Part(t, "BodyRib", Shapes.Box(2.56f, 1.3f, 0.12f), Color.Lerp(Palette.Orange, Color.Black, 0.25f), new Vector3(0, 2.1f, -2.2f));
+        Part(t, "Load", Shapes.Sphere(1.2f, 10, 5), Palette.Soil, new Vector3(0, 2.85f, -1.2f), null, new Vector3(0.95f, 0.35f, 2f));
+        Part(t, "Beacon", Shapes.Sphere(0.13f, 8, 5), Palette.Orange, new Vector3(0.9f, 3.55f, 3.2f));
+        foreach (float z in new[] { 3.1f, -1.8f, -3.2f })
+        {
+            Wheel(t, "WheelL", new Vector3(-1.1f, 0.55f, z), 0.55f, 0.45f, Palette.Steel);
+            Wheel(t, "WheelR", new Vector3(1.1f, 0.55f, z), 0.55f, 0.45f, Palette.Steel);
+        }
+        return t;
     }
 }

@@ -33,14 +33,20 @@ public static class WheelLoaderModel
         var heap = Pivot(load, "MaterialLoad", Vector3.Zero);
         Part(heap, "Gravel", Shapes.Sphere(0.8f, 10, 6), Palette.Gravel, new Vector3(0, -0.1f, 0), null, new Vector3(1.4f, 0.45f, 0.7f));
         heap.SetActive(false);
-        Part(bucket, "Floor", Shapes.Box(2.8f, 0.12f, 1.3f), Palette.Steel, new Vector3(0, 0, 0.1f));
-        Part(bucket, "Back", Shapes.Box(2.8f, 1.1f, 0.14f), yellow, new Vector3(0, 0.5f, -0.55f));
-        Part(bucket, "Lip", Shapes.Box(2.9f, 0.16f, 0.2f), Palette.HazardBlack, new Vector3(0, 0.02f, 0.8f));
-        Part(bucket, "SideL", Shapes.Box(0.12f, 0.9f, 1.3f), yellow, new Vector3(-1.4f, 0.4f, 0.1f));
-        Part(bucket, "SideR", Shapes.Box(0.12f, 0.9f, 1.3f), yellow, new Vector3(1.4f, 0.4f, 0.1f));
-        Part(arm, "ArmL", Shapes.Box(0.25f, 0.35f, 3.0f), yellow, new Vector3(-0.75f, -0.45f, 1.3f), new Vector3(20, 0, 0));
-        Part(arm, "ArmR", Shapes.Box(0.25f, 0.35f, 3.0f), yellow, new Vector3(0.75f, -0.45f, 1.3f), new Vector3(20, 0, 0));
-        Part(arm, "Ram", Shapes.Cylinder(0.12f, 1.6f, 8), Palette.Steel, new Vector3(0, -0.6f, 0.9f), new Vector3(70, 0, 0));
+        // What shows of the arm and the bucket hangs on pivots of its own beside the working ones: a scoop
+        // swings these, so the grinder on the working bucket (a trigger) stays put and nothing is re-placed in
+        // the physics world. A clip that moves the working bucket is copied onto its look.
+        var armLook = Pivot(arm, "ArmLook", Vector3.Zero);
+        var bucketLook = Pivot(armLook, "BucketLook", bucket.Transform.LocalPosition);
+        Part(bucketLook, "Floor", Shapes.Box(2.8f, 0.12f, 1.3f), Palette.Steel, new Vector3(0, 0, 0.1f));
+        Part(bucketLook, "Back", Shapes.Box(2.8f, 1.1f, 0.14f), yellow, new Vector3(0, 0.5f, -0.55f));
+        Part(bucketLook, "Lip", Shapes.Box(2.9f, 0.16f, 0.2f), Palette.HazardBlack, new Vector3(0, 0.02f, 0.8f));
+        Part(bucketLook, "SideL", Shapes.Box(0.12f, 0.9f, 1.3f), yellow, new Vector3(-1.4f, 0.4f, 0.1f));
+        Part(bucketLook, "SideR", Shapes.Box(0.12f, 0.9f, 1.3f), yellow, new Vector3(1.4f, 0.4f, 0.1f));
+        Part(armLook, "ArmL", Shapes.Box(0.25f, 0.35f, 3.0f), yellow, new Vector3(-0.75f, -0.45f, 1.3f), new Vector3(20, 0, 0));
+        Part(armLook, "ArmR", Shapes.Box(0.25f, 0.35f, 3.0f), yellow, new Vector3(0.75f, -0.45f, 1.3f), new Vector3(20, 0, 0));
+        Part(armLook, "Ram", Shapes.Cylinder(0.12f, 1.6f, 8), Palette.Steel, new Vector3(0, -0.6f, 0.9f), new Vector3(70, 0, 0));
+        Part(armLook, "CrossTube", Shapes.Cylinder(0.1f, 1.5f, 8), Palette.HazardBlack, new Vector3(0, -0.55f, 1.9f), new Vector3(0, 0, 90));
 
         // 1: the body.
         var chassis = Pivot(root, "Chassis", Vector3.Zero);
@@ -53,12 +59,43 @@ public static class WheelLoaderModel
         Part(chassis, "Roof", Shapes.Box(1.7f, 0.12f, 1.7f), Palette.HazardBlack, new Vector3(0, 3.45f, -0.2f));
         Part(chassis, "Exhaust", Shapes.Cylinder(0.09f, 0.9f, 8), Palette.HazardBlack, new Vector3(0.6f, 2.75f, -1.9f));
         Part(chassis, "Beacon", Shapes.Sphere(0.14f, 8, 5), Palette.Orange, new Vector3(0, 3.58f, -0.2f));
+        // Hazard stripes across the counterweight's back: yellow bars slanted over the black.
+        for (int i = 0; i < 5; i++)
+            Part(chassis, "Hazard", Shapes.Box(0.22f, 1.1f, 0.04f), yellow, new Vector3(-0.9f + i * 0.45f, 1.3f, -2.77f), new Vector3(0, 0, 40));
+        // Tinted glass all round the cab, on a dark frame: the cab reads as a cab, not a yellow block.
+        var tint = Color.FromHex(0x2E4A5C);
+        Part(chassis, "WindscreenFront", Shapes.Box(1.3f, 0.85f, 0.04f), tint, new Vector3(0, 2.85f, 0.56f));
+        Part(chassis, "WindowL", Shapes.Box(0.04f, 0.85f, 1.2f), tint, new Vector3(-0.78f, 2.85f, -0.2f));
+        Part(chassis, "WindowR", Shapes.Box(0.04f, 0.85f, 1.2f), tint, new Vector3(0.78f, 2.85f, -0.2f));
+        Part(chassis, "WindowBack", Shapes.Box(1.3f, 0.7f, 0.04f), tint, new Vector3(0, 2.9f, -0.96f));
+        Part(chassis, "Step", Shapes.Box(0.5f, 0.08f, 0.4f), Palette.HazardBlack, new Vector3(-1.05f, 1.0f, -0.2f));
 
         // 2…5: the wheels.
         Wheel(root, "WheelFL", new Vector3(-1.25f, WheelRadius, 1.3f), WheelRadius, 0.6f, yellow);
         Wheel(root, "WheelFR", new Vector3(1.25f, WheelRadius, 1.3f), WheelRadius, 0.6f, yellow);
         Wheel(root, "WheelRL", new Vector3(-1.25f, WheelRadius, -1.5f), WheelRadius, 0.6f, yellow);
         Wheel(root, "WheelRR", new Vector3(1.25f, WheelRadius, -1.5f), WheelRadius, 0.6f, yellow);
+
+        // Dust kicked up at the bucket's lip when it scoops; upwards, soil-coloured, fading as it spreads.
+        var dustAt = Pivot(bucket, "Dust", new Vector3(0, 0.2f, 0.9f), new Vector3(-90f, 0f, 0f));
+        var dust = dustAt.AddComponent<Engine.Particles.ParticleEmitter>();
+        dust.Emitting = false;
+        dust.Lifetime = 1.1f;
+        dust.StartSpeed = 1.6f;
+        dust.StartSize = 0.6f;
+        dust.EndSizeFactor = 3f;
+        dust.StartColor = new Vector4(0.62f, 0.52f, 0.38f, 0.75f);
+        dust.EndColor = new Vector4(0.7f, 0.62f, 0.5f, 0f);
+        dust.SpreadAngle = 55f;
+        dust.ShapeRadius = 1.2f;
+        dust.Gravity = new Vector3(0f, -0.6f, 0f);
+        dust.MaxParticles = 64;
+        dust.SetSeed(7);
+        var work = root.AddComponent<LoaderWorkMotion>();
+        work.arm = armLook.Transform;
+        work.bucket = bucketLook.Transform;
+        work.workingBucket = bucket.Transform;
+        work.dust = dust;
 
         var shadow = root.AddComponent<BlobShadow>();
         shadow.Radius = 3.2f;

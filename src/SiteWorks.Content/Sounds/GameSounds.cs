@@ -19,6 +19,7 @@ public static class GameSounds
     public const string FuelWarningName = "fuel warning";
     public const string EngineOffName = "engine off";
     public const string FuelEndName = "fuel end";
+    public const string EngineRevName = "engine rev";
     public const string WinchName = "winch";
 
     private static int built;
@@ -29,6 +30,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> BeepClip = Make(() => AudioSynth.Beep(880f, 0.15f, BeepName));
     private static readonly Lazy<AudioClip> NotHereClip = Make(() => AudioSynth.Beep(196f, 0.22f, NotHereName));
     private static readonly Lazy<AudioClip> ChimeClip = Make(() => MakeChime(ChimeName));
+    private static readonly Lazy<AudioClip> EngineRevClip = Make(() => MakeEngineRev(EngineRevName));
     private static readonly Lazy<AudioClip> BumpClip = Make(() => AudioSynth.Thud(BumpName));
     private static readonly Lazy<AudioClip> FuelWarningClip = Make(() => AudioSynth.Beep(1320f, 0.12f, FuelWarningName));
     private static readonly Lazy<AudioClip> EngineOffClip = Make(() => AudioSynth.Beep(98f, 0.45f, EngineOffName));
@@ -66,7 +68,10 @@ public static class GameSounds
     public static AudioClip Winch => WinchClip.Value;
 
     /// <summary>Every clip, in a fixed order.</summary>
-    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere, Chime, Bump, FuelWarning, EngineOff, FuelEnd, Winch];
+    public static IReadOnlyList<AudioClip> All => [Music, Engine, Click, Beep, NotHere, Chime, Bump, FuelWarning, EngineOff, FuelEnd, Winch, EngineRev];
+
+    /// <summary>The engine working hard: faster firing, higher and rougher than the idle hum; faded in with the throttle over it.</summary>
+    public static AudioClip EngineRev => EngineRevClip.Value;
 
     /// <summary>Lets a world's audio find every clip by its name (the desktop does this at start-up).</summary>
     public static void AddTo(AudioSystem audio)
@@ -102,6 +107,22 @@ public static class GameSounds
                 float ring = MathF.Exp(-t * 9f);
                 s[i] += 0.3f * attack * ring * (MathF.Sin(MathF.Tau * hz * t) + 0.25f * MathF.Sin(MathF.Tau * 2f * hz * t));
             }
+        }
+        return new AudioClip(name, s, rate);
+    }
+
+    // One second of whole cycles of every partial, so the loop joins without a click.
+    private static AudioClip MakeEngineRev(string name)
+    {
+        const int rate = AudioSynth.SampleRate;
+        var s = new float[rate];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / rate;
+            float firing = 0.5f + 0.5f * MathF.Sin(MathF.Tau * 46f * t);
+            float v = 0.4f * MathF.Sin(MathF.Tau * 92f * t) + 0.28f * MathF.Sin(MathF.Tau * 184f * t + 0.5f) +
+                      0.16f * MathF.Sin(MathF.Tau * 276f * t + 1.1f) + 0.08f * MathF.Sin(MathF.Tau * 552f * t + 2f);
+            s[i] = 0.55f * v * (0.55f + 0.45f * firing);
         }
         return new AudioClip(name, s, rate);
     }

@@ -38,7 +38,7 @@ internal static unsafe class RawBench
         var camera = new Camera3D(Handedness.ToGl(ct.Position), Handedness.ToGl(ct.Position + ct.Forward), Handedness.ToGl(ct.Up),
             cam.FieldOfView, CameraProjection.Perspective);
 
-        var shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        var shader = Raylib.LoadShaderFromMemory(LitShader.Vertex(shadows: false), LitShader.Fragment(shadows: false));
         var env = world.Rendering.Environment;
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "sunDirection"), Handedness.ToGl(env.SunDirection), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "sunColor"), env.SunColor.ToVector3(), ShaderUniformDataType.Vec3);

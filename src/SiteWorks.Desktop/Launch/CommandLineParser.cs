@@ -104,7 +104,6 @@ public static class CommandLineParser
             AdServer = result.GetValue(adServer),
             Offline = result.GetValue(offline),
         };
-
         var clicks = new List<ScriptedClick>();
         foreach (var text in result.GetValue(scriptClick) ?? [])
         {

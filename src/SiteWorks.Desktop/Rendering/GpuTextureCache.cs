@@ -25,17 +25,33 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     private static Texture2D Upload(EngineTexture t)
     {
+        // Raylib takes the mip chain as one block after the full picture.
+        var data = t.Pixels;
+        if (t.MipCount > 1)
+        {
+            int total = data.Length;
+            foreach (var level in t.MipLevels) total += level.Length;
+            data = new byte[total];
+            t.Pixels.CopyTo(data, 0);
+            int at = t.Pixels.Length;
+            foreach (var level in t.MipLevels)
+            {
+                level.CopyTo(data, at);
+                at += level.Length;
+            }
+        }
         var image = new Image
         {
             Width = t.Width,
             Height = t.Height,
-            Mipmaps = 1,
+            Mipmaps = t.MipCount,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        fixed (byte* px = t.Pixels)
+        fixed (byte* px = data)
         {
             image.Data = px;
             var gpu = Raylib.LoadTextureFromImage(image);
+            // Bilinear within the nearest mip level: the cheap filter on a software rasteriser, and no shimmer far off.
             Raylib.SetTextureFilter(gpu, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
             return gpu;
         }

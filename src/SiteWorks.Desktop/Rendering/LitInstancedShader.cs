@@ -7,9 +7,7 @@ namespace SiteWorks.Desktop.Rendering;
 /// </summary>
 internal static class LitInstancedShader
 {
-    public static string Vertex => Derive(LitShader.Vertex);
-
-    public static string Fragment => LitShader.Fragment;
+    public static string Vertex(bool shadows) => Derive(LitShader.Vertex(shadows));
 
     /// <summary>Turns the lit vertex stage into its instanced form; throws when the lit stage no longer has the parts it replaces.</summary>
     internal static string Derive(string vertex)

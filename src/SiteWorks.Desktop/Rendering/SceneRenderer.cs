@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using SiteWorks.Engine;
+using SiteWorks.Engine.Display;
 using SiteWorks.Engine.Rendering;
+using SiteWorks.Game.Options;
 using EngineCamera = SiteWorks.Engine.Rendering.Camera;
 using EngineColor = SiteWorks.Engine.Color;
 using EngineMaterial = SiteWorks.Engine.Rendering.Material;
@@ -16,46 +18,35 @@ namespace SiteWorks.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly Shader shader;
-    private readonly Shader instancedShader;
+    private readonly LitProgram plain = new(shadows: false, instanced: false);
+    private readonly LitProgram shadowed = new(shadows: true, instanced: false);
+    private readonly LitProgram plainInstanced = new(shadows: false, instanced: true);
+    private readonly LitProgram shadowedInstanced = new(shadows: true, instanced: true);
+    private LitProgram program;
+    private LitProgram instancedProgram;
     private Raylib_cs.Material material;
     private Raylib_cs.Material instancedMaterial;
     private readonly InstanceBatches batches = new();
     private Scene? batchedScene;
-    private readonly int[] instancedLocs = new int[8];
-    private float currentInstancedUnlit = -1f;
     private float pixelsAtUnitDistance;
     private readonly Texture2D whiteTexture;
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
     private readonly TransparentQueue transparent = new();
+    private readonly TransparentQueue onTop = new();
+    private readonly SkyDome sky = new();
+    private readonly ShadowMap shadowMap = new();
     private readonly EngineMesh shadowDisc = MeshBuilder.Plane(1f, 1f, 1f, "BlobShadow");
     private readonly EngineTexture shadowTexture = MakeShadowTexture();
-    private readonly int locSunDirection, locSunColor, locAmbientSky, locAmbientGround, locFogColor, locFogRange, locViewPosition, locUnlit;
-    private float currentUnlit = -1f;
 
     public SceneRenderer()
     {
-        shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 needed).");
-        locSunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
-        locSunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        locAmbientSky = Raylib.GetShaderLocation(shader, "ambientSky");
-        locAmbientGround = Raylib.GetShaderLocation(shader, "ambientGround");
-        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        locViewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
-        locUnlit = Raylib.GetShaderLocation(shader, "unlit");
+        program = plain;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        instancedShader = Raylib.LoadShaderFromMemory(LitInstancedShader.Vertex, LitInstancedShader.Fragment);
-        if (!Raylib.IsShaderValid(instancedShader)) throw new InvalidOperationException("The instanced lit shader did not compile (OpenGL 3.3 needed).");
-        // Raylib feeds the per-instance matrices to the attribute in the model-matrix slot.
-        instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instancedShader, "instanceTransform");
-        string[] names = ["sunDirection", "sunColor", "ambientSky", "ambientGround", "fogColor", "fogRange", "viewPosition", "unlit"];
-        for (int i = 0; i < names.Length; i++) instancedLocs[i] = Raylib.GetShaderLocation(instancedShader, names[i]);
+        material.Shader = plain.Shader;
+        instancedProgram = plainInstanced;
         instancedMaterial = Raylib.LoadMaterialDefault();
-        instancedMaterial.Shader = instancedShader;
+        instancedMaterial.Shader = plainInstanced.Shader;
         whiteTexture = new Texture2D
         {
             Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
@@ -70,7 +61,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int MeshUploads => meshes.Uploads;
 
-    internal Shader Shader => shader;
+    internal Shader Shader => plain.Shader;
+
+    /// <summary>The quality the last frame was drawn at.</summary>
+    public GraphicsQuality Quality { get; private set; }
+
+    /// <summary>Casters in the sun's shadow map last frame (0 without one).</summary>
+    public int ShadowCasters => Quality == GraphicsQuality.Low ? 0 : shadowMap.Casters;
 
     internal Raylib_cs.Material Material => material;
 
@@ -121,9 +118,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = new ViewVolume(camPos, forward, right, up, near, far, fov, (float)width / height);
 
         var camera3D = new Camera3D(Handedness.ToGl(camPos), Handedness.ToGl(camPos + forward), Handedness.ToGl(up), fov, CameraProjection.Perspective);
+        var env = registry.Environment;
+        Quality = GraphicsQualityOption.Of(world);
+        var plan = ShadowPlan.For(Quality);
+        bool mapped = false;
+        if (plan.UsesMap)
+        {
+            shadowMap.EnsureSize(plan.MapSize);
+            if (shadowMap.Ready)
+            {
+                shadowMap.Render(registry.Renderers, meshes, ShadowFocus(camPos, forward), env.SunDirection, plan.HalfExtent, width, height);
+                mapped = true;
+            }
+        }
+        program = mapped ? shadowed : plain;
+        material.Shader = program.Shader;
+        material.Maps[(int)MaterialMapIndex.Specular].Texture = mapped ? shadowMap.Depth : default;
+        instancedProgram = mapped ? shadowedInstanced : plainInstanced;
+        instancedMaterial.Shader = instancedProgram.Shader;
+        instancedMaterial.Maps[(int)MaterialMapIndex.Specular].Texture = mapped ? shadowMap.Depth : default;
+
         Raylib.BeginMode3D(camera3D);
         SetProjection(fov, (float)width / height, near, far);
-        SetFrameUniforms(registry.Environment, camPos);
+        sky.Draw(meshes, env, camPos, far);
+        program.SetFrame(env, camPos);
+        instancedProgram.SetFrame(env, camPos);
+        if (mapped)
+        {
+            program.SetShadow(shadowMap.LightViewProjection, 1.5f / plan.MapSize);
+            instancedProgram.SetShadow(shadowMap.LightViewProjection, 1.5f / plan.MapSize);
+        }
         pixelsAtUnitDistance = height * 0.5f / MathF.Tan(fov * MathF.PI / 360f);
         if (!ReferenceEquals(batchedScene, world.ActiveScene))
         {
@@ -132,6 +156,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         transparent.Clear();
+        onTop.Clear();
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -139,6 +164,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var mesh = r.Mesh;
             var mat = r.Material;
             if (mesh == null || mat == null || mesh.TriangleCount == 0) continue;
+            if (mat.DrawOnTop)
+            {
+                onTop.Add(r, camPos);
+                continue;
+            }
             if (mat.IsTransparent)
             {
                 transparent.Add(r, camPos);
@@ -148,7 +178,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawBatches();
 
-        DrawShadows(registry.Shadows, registry.Environment.ShadowLift);
+        if (!mapped) DrawShadows(registry.Shadows, env.ShadowLift);
         DrawParticles(registry.Emitters, right, up);
 
         if (transparent.Count > 0)
@@ -162,6 +192,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             Rlgl.EnableDepthMask();
             transparent.Clear();
+        }
+
+        // Markers over their targets: after everything, through whatever stands in front.
+        if (onTop.Count > 0)
+        {
+            onTop.SortFarToNear();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthTest();
+            for (int i = 0; i < onTop.Count; i++)
+            {
+                var r = onTop[i];
+                DrawRenderer(r, r.Mesh!, r.Material!, in view);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthTest();
+            onTop.Clear();
         }
 
         Raylib.EndMode3D();
@@ -180,7 +226,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Culled++;
             return;
         }
-        DrawMesh(mesh, mat.Color, mat.Texture, mat.Unlit, model);
+        var (color, texture, uvScale) = Surface(mat);
+        DrawMesh(mesh, color, texture, mat.Unlit, model, uvScale);
     }
 
     /// <summary>Puts a solid renderer that can be seen (in view, and not too small to make out) into its mesh and material's group.</summary>
@@ -207,41 +254,49 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var group = batches[g];
             var mesh = group.Mesh!;
-            var mat = group.Material!;
+            var (color, texture, uvScale) = Surface(group.Material!);
             if (group.Count == 1)
             {
-                DrawGlMesh(mesh, mat.Color, mat.Texture, mat.Unlit, group.Models[0]);
+                DrawGlMesh(mesh, color, texture, group.Material!.Unlit, group.Models[0], uvScale);
                 continue;
             }
             var gpu = meshes.Get(mesh);
-            instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = mat.Color.ToRaylib();
-            instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = mat.Texture != null ? textures.Get(mat.Texture) : whiteTexture;
-            float u = mat.Unlit ? 1f : 0f;
-            if (u != currentInstancedUnlit)
-            {
-                currentInstancedUnlit = u;
-                Raylib.SetShaderValue(instancedShader, instancedLocs[7], u, ShaderUniformDataType.Float);
-            }
+            instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+            instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? textures.Get(texture) : whiteTexture;
+            instancedProgram.SetSurface(group.Material!.Unlit, uvScale);
             fixed (Matrix4x4* models = group.Models) Raylib.DrawMeshInstanced(gpu, instancedMaterial, models, group.Count);
             DrawCalls++;
         }
         batches.Clear();
     }
 
-    private void DrawMesh(EngineMesh mesh, EngineColor color, EngineTexture? texture, bool unlit, in Matrix4x4 model) =>
-        DrawGlMesh(mesh, color, texture, unlit, Handedness.ModelToGl(model));
+    /// <summary>
+    /// What a material draws with at this quality: low draws a laid surface (the ground, walls) in its texture's
+    /// mean colour, with no texture to sample.
+    /// </summary>
+    private (EngineColor Color, EngineTexture? Texture, float UvScale) Surface(EngineMaterial mat)
+    {
+        var texture = mat.Texture;
+        if (texture == null) return (mat.Color, null, 0f);
+        if (Quality == GraphicsQuality.Low && mat.WorldUvScale > 0f && texture.MipLevels.Count > 0) return (MeanOf(texture) * mat.Color, null, 0f);
+        return (mat.Color, texture, mat.WorldUvScale);
+    }
 
-    private void DrawGlMesh(EngineMesh mesh, EngineColor color, EngineTexture? texture, bool unlit, in Matrix4x4 glModel)
+    private static EngineColor MeanOf(EngineTexture texture)
+    {
+        var px = texture.MipLevels[^1];
+        return EngineColor.FromBytes(px[0], px[1], px[2], px[3]);
+    }
+
+    private void DrawMesh(EngineMesh mesh, EngineColor color, EngineTexture? texture, bool unlit, in Matrix4x4 model, float uvScale = 0f) =>
+        DrawGlMesh(mesh, color, texture, unlit, Handedness.ModelToGl(model), uvScale);
+
+    private void DrawGlMesh(EngineMesh mesh, EngineColor color, EngineTexture? texture, bool unlit, in Matrix4x4 glModel, float uvScale)
     {
         var gpu = meshes.Get(mesh);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? textures.Get(texture) : whiteTexture;
-        float u = unlit ? 1f : 0f;
-        if (u != currentUnlit)
-        {
-            currentUnlit = u;
-            Raylib.SetShaderValue(shader, locUnlit, u, ShaderUniformDataType.Float);
-        }
+        program.SetSurface(unlit, uvScale);
         Raylib.DrawMesh(gpu, material, glModel);
         DrawCalls++;
     }
@@ -322,25 +377,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal static void SetProjection(float fovDegrees, float aspect, float near, float far) =>
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fovDegrees * MathF.PI / 180f, aspect, near, far));
 
-    private void SetFrameUniforms(RenderEnvironment env, Vector3 camPos)
+    /// <summary>
+    /// Where the shadow map's square is centred: the ground the camera looks at, never further than the square
+    /// reaches, so the shadows near the machine at work are always in it.
+    /// </summary>
+    internal static Vector3 ShadowFocus(Vector3 camPos, Vector3 forward)
     {
-        Raylib.SetShaderValue(shader, locSunDirection, Handedness.ToGl(env.SunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locSunColor, env.SunColor.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locAmbientSky, env.AmbientSky.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locAmbientGround, env.AmbientGround.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogColor, env.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogRange, new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, locViewPosition, Handedness.ToGl(camPos), ShaderUniformDataType.Vec3);
-        currentUnlit = -1f;
-        var l = instancedLocs;
-        Raylib.SetShaderValue(instancedShader, l[0], Handedness.ToGl(env.SunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(instancedShader, l[1], env.SunColor.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(instancedShader, l[2], env.AmbientSky.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(instancedShader, l[3], env.AmbientGround.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(instancedShader, l[4], env.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(instancedShader, l[5], new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(instancedShader, l[6], Handedness.ToGl(camPos), ShaderUniformDataType.Vec3);
-        currentInstancedUnlit = -1f;
+        const float most = 35f;
+        float along = forward.Y < -0.05f ? Math.Min(camPos.Y / -forward.Y, most) : most * 0.6f;
+        var p = camPos + forward * along;
+        return new Vector3(p.X, 0f, p.Z);
     }
 
     /// <summary>A radial falloff: opaque in the middle, clear at the rim.</summary>
@@ -366,9 +412,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        shadowMap.Dispose();
+        sky.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        Raylib.UnloadShader(shader);
-        Raylib.UnloadShader(instancedShader);
+        plain.Dispose();
+        shadowed.Dispose();
+        plainInstanced.Dispose();
+        shadowedInstanced.Dispose();
     }
 }

@@ -27,11 +27,27 @@ public sealed class Material
     /// <summary>Ignores the sun and ambient light (glowing pads, markers, sky props).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>
+    /// Texture repeats per metre laid by the surface's position in the world (top faces by X and Z, walls by
+    /// their side), so a texture keeps its scale on a patch of any size and on merged scenery; 0 uses the
+    /// mesh's own texture coordinates.
+    /// </summary>
+    public float WorldUvScale { get; set; }
+
+    /// <summary>
+    /// Whether the surface throws a sun shadow where the renderer draws them: machines, buildings and loads do;
+    /// the ground and the patches laid flat on it only catch them (and would cost a pass for nothing).
+    /// </summary>
+    public bool CastsShadows { get; set; } = true;
+
+    /// <summary>Drawn last, over everything, whatever stands in front (a marker over its target).</summary>
+    public bool DrawOnTop { get; set; }
+
     /// <summary>Drawn after opaque surfaces with blending; set automatically when alpha is below 1.</summary>
     public bool IsTransparent => Color.A < 0.999f;
 
     /// <summary>A copy that can be tinted on its own (a highlighted machine) without touching the shared one.</summary>
-    public Material Clone() => new(Color, Texture, Name) { Unlit = Unlit };
+    public Material Clone() => new(Color, Texture, Name) { Unlit = Unlit, WorldUvScale = WorldUvScale, CastsShadows = CastsShadows, DrawOnTop = DrawOnTop };
 
     /// <summary>
     /// A see-through glowing material for a thing that is not there yet (a building's ghost on its plot):

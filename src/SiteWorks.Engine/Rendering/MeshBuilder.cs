@@ -44,6 +44,77 @@ public static class MeshBuilder
         return d.ToMesh(name);
     }
 
+    /// <summary>
+    /// A flat rectangle facing up cut into <paramref name="cellsX"/> × <paramref name="cellsZ"/> cells: a large
+    /// ground whose fog and light are worked out per corner needs corners close enough together.
+    /// </summary>
+    public static Mesh Grid(float width, float depth, int cellsX, int cellsZ, float uvRepeat = 1f, string name = "Grid")
+    {
+        cellsX = Math.Clamp(cellsX, 1, 200);
+        cellsZ = Math.Clamp(cellsZ, 1, 200);
+        var d = new MeshData();
+        for (int j = 0; j <= cellsZ; j++)
+        {
+            for (int i = 0; i <= cellsX; i++)
+            {
+                float u = (float)i / cellsX, v = (float)j / cellsZ;
+                d.AddVertex(new Vector3((u - 0.5f) * width, 0, (v - 0.5f) * depth), Vector3.UnitY, new Vector2(u * uvRepeat, v * uvRepeat));
+            }
+        }
+        int stride = cellsX + 1;
+        for (int j = 0; j < cellsZ; j++)
+        {
+            for (int i = 0; i < cellsX; i++)
+            {
+                int a = j * stride + i;
+                d.AddTriangle(a, a + 1, a + stride + 1);
+                d.AddTriangle(a, a + stride + 1, a + stride);
+            }
+        }
+        return d.ToMesh(name);
+    }
+
+    /// <summary>A flat ring in the XZ plane facing up, from <paramref name="inner"/> to <paramref name="outer"/> radius.</summary>
+    public static Mesh Ring(float inner, float outer, int segments = 32, string name = "Ring")
+    {
+        segments = Math.Max(3, segments);
+        var d = new MeshData();
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = MathF.Tau * i / segments;
+            var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            float u = (float)i / segments;
+            d.AddVertex(dir * inner, Vector3.UnitY, new Vector2(u, 0));
+            d.AddVertex(dir * outer, Vector3.UnitY, new Vector2(u, 1));
+        }
+        for (int i = 0; i < segments; i++)
+        {
+            int a = i * 2;
+            d.AddTriangle(a, a + 1, a + 3);
+            d.AddTriangle(a, a + 3, a + 2);
+        }
+        return d.ToMesh(name);
+    }
+
+    /// <summary>An upright cone with its point at the top and a flat base, centred on the origin.</summary>
+    public static Mesh Cone(float radius, float height, int segments = 12, string name = "Cone")
+    {
+        segments = Math.Max(3, segments);
+        var d = new MeshData();
+        float h = height * 0.5f;
+        float slope = radius / height;
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments, am = (a0 + a1) * 0.5f;
+            var p0 = new Vector3(MathF.Cos(a0) * radius, -h, MathF.Sin(a0) * radius);
+            var p1 = new Vector3(MathF.Cos(a1) * radius, -h, MathF.Sin(a1) * radius);
+            var n = Vector3.Normalize(new Vector3(MathF.Cos(am), slope, MathF.Sin(am)));
+            d.AddFlatTriangle(p0, p1, new Vector3(0, h, 0), n);
+        }
+        AddDisc(d, -h, radius, segments, -Vector3.UnitY);
+        return d.ToMesh(name);
+    }
+
     /// <summary>An upright cylinder (axis Y) with flat caps.</summary>
     public static Mesh Cylinder(float radius, float height, int segments = 16, string name = "Cylinder")
     {

@@ -30,6 +30,9 @@ public sealed class RenderEnvironment
     /// <summary>Distance where fog hides everything.</summary>
     public float FogEnd { get; set; } = 400f;
 
+    /// <summary>The sky straight overhead; it fades to <see cref="FogColor"/> at the horizon.</summary>
+    public Color SkyZenith { get; set; } = Color.FromHex(0x4F8FD6);
+
     /// <summary>What shows where nothing is drawn.</summary>
     public Color BackgroundColor { get; set; } = Palette.Sky;
 
@@ -51,6 +54,7 @@ public sealed class RenderEnvironment
         FogStart = d.FogStart;
         FogEnd = d.FogEnd;
         BackgroundColor = d.BackgroundColor;
+        SkyZenith = d.SkyZenith;
         ShadowLift = d.ShadowLift;
     }
 }

@@ -36,11 +36,32 @@ public sealed class Texture
     /// <summary>Smooth (bilinear) sampling; off for pixel art and crisp UI.</summary>
     public bool Smooth { get; set; } = true;
 
+    /// <summary>
+    /// The smaller copies below the full picture, each half the size of the one above, down to 1 × 1; empty
+    /// until <see cref="GenerateMipmaps"/>. Far ground then samples a blurred copy instead of shimmering.
+    /// </summary>
+    public IReadOnlyList<byte[]> MipLevels => mips;
+
+    /// <summary>How many pictures the GPU copy holds: the full one and its mip levels.</summary>
+    public int MipCount => 1 + mips.Length;
+
+    private byte[][] mips = [];
+
     public void SetPixels(byte[] rgba)
     {
         if (rgba.Length != Width * Height * 4) throw new ArgumentException("Pixel data must hold width × height RGBA values.", nameof(rgba));
         Pixels = rgba;
+        // A chain made from the old pixels would show the old picture from afar.
+        if (mips.Length > 0) mips = MipChain.Build(Width, Height, Pixels);
         Version++;
+    }
+
+    /// <summary>Builds the mip chain from the pixels (box-filtered halves); returns this texture.</summary>
+    public Texture GenerateMipmaps()
+    {
+        mips = MipChain.Build(Width, Height, Pixels);
+        Version++;
+        return this;
     }
 
     /// <summary>A one-colour texture (placeholders, UI fills).</summary>

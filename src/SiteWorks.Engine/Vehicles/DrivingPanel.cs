@@ -102,12 +102,12 @@ public sealed class DrivingPanel : Component
         return panel;
     }
 
-    /// <summary>The car's rows, in drawing order (the gas pedal on top).</summary>
+    /// <summary>The car's rows, in drawing order (the gas pedal on top): tucked into the bottom corners, clear of the view ahead.</summary>
     public static ControlRow[] Rows(string throttleAxis, string steerAxis) =>
     [
-        new("<", steerAxis, -1f, new Vector2(0f, 0f), new Vector2(110f, 90f)) { Name = "Left" },
-        new(">", steerAxis, 1f, new Vector2(0f, 0f), new Vector2(260f, 90f)) { Name = "Right" },
-        new("BRAKE", throttleAxis, -1f, new Vector2(1f, 0f), new Vector2(-260f, 90f)) { Name = "Brake" },
-        new("GAS", throttleAxis, 1f, new Vector2(1f, 0f), new Vector2(-110f, 100f)) { Name = "Gas" },
+        new("<", steerAxis, -1f, new Vector2(0f, 0f), new Vector2(64f, 60f)) { Name = "Left" },
+        new(">", steerAxis, 1f, new Vector2(0f, 0f), new Vector2(170f, 60f)) { Name = "Right" },
+        new("BRAKE", throttleAxis, -1f, new Vector2(1f, 0f), new Vector2(-170f, 60f)) { Name = "Brake" },
+        new("GAS", throttleAxis, 1f, new Vector2(1f, 0f), new Vector2(-64f, 64f)) { Name = "Gas" },
     ];
 }

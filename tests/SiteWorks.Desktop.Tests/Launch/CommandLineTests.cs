@@ -1,4 +1,5 @@
 using SiteWorks.Desktop.Launch;
+using SiteWorks.Game.Options;
 
 namespace SiteWorks.Desktop.Tests.Launch;
 
@@ -115,6 +116,7 @@ public sealed class CommandLineTests
     [InlineData("--render-scale", "101")]
     [InlineData("--quality", "ultra")]
     [InlineData("--bench-json", "")]
+    [InlineData("--quality", "2")]
     public void Bad_arguments_give_code_2_and_one_clear_message(params string[] args)
     {
         var (o, code, error) = Parse(args);

@@ -16,16 +16,18 @@ public sealed class GraphicsChoiceTests
     public void A_processor_drawn_renderer_is_told_by_its_name(string renderer, bool software) =>
         Assert.Equal(software, SoftwareRasteriser.Is(renderer));
 
-    [Fact]
-    public void The_instanced_shader_reads_the_model_matrix_per_instance_and_keeps_the_lit_outputs()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_instanced_shader_reads_the_model_matrix_per_instance_and_keeps_the_lit_outputs(bool shadows)
     {
-        string v = LitInstancedShader.Vertex;
+        string v = LitInstancedShader.Vertex(shadows);
         Assert.Contains("in mat4 instanceTransform;", v);
         Assert.DoesNotContain("uniform mat4 matModel;", v);
         Assert.Contains("gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));", v);
         // Every output the fragment stage reads is still written.
-        foreach (var output in new[] { "fragPosition", "fragTexCoord", "fragNormal" }) Assert.Contains(output + " =", v);
-        Assert.Same(LitShader.Fragment, LitInstancedShader.Fragment);
+        foreach (var output in new[] { "fragTexCoord", "fragAmbient", "fragSun", "fragFog" }) Assert.Contains(output + " =", v);
+        Assert.Equal(shadows, v.Contains("#define SHADOWS"));
     }
 
     [Fact]

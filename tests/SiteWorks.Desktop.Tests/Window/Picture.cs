@@ -41,6 +41,12 @@ public sealed class Picture
     public static bool IsBlue((int R, int G, int B) c) => c.B > 180 && c.R < 60 && c.G < 60;
 
     /// <summary>The default sky (a light blue), allowing for rounding.</summary>
-    public static bool IsSky((int R, int G, int B) c) =>
-        Math.Abs(c.R - 0x87) < 12 && Math.Abs(c.G - 0xBD) < 12 && Math.Abs(c.B - 0xE8) < 12;
+    /// <summary>The sky's blue: anywhere on its gradient from the zenith (0x4F8FD6) down to the horizon's haze (0x87BDE8).</summary>
+    public static bool IsSky((int R, int G, int B) c)
+    {
+        // How far along the gradient the red channel puts the pixel; the other two must agree with it.
+        float t = Math.Clamp((c.R - 0x4F) / (float)(0x87 - 0x4F), 0f, 1f);
+        return c.R > 0x4F - 12 && c.R < 0x87 + 12
+            && Math.Abs(c.G - (0x8F + t * (0xBD - 0x8F))) < 12 && Math.Abs(c.B - (0xD6 + t * (0xE8 - 0xD6))) < 12;
+    }
 }

@@ -122,7 +122,8 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void Bench_field_draws_2000_meshes_without_garbage_at_little_more_than_the_bare_loop_costs()
     {
-        var ours = Run("--bench-scene", "meshes2000", "--frames", "150");
+        // Low quality: the bare loop draws no shadow map either, so the two frames do the same work per mesh.
+        var ours = Run("--bench-scene", "meshes2000", "--frames", "150", "--quality", "low");
         Assert.Equal(0, ours.ExitCode);
         // Three shapes in six colours: the copies of each go in one instanced draw.
         double draws = BenchFigure(ours.Output.Replace("bench draws: ", "draws=", StringComparison.Ordinal), "draws");

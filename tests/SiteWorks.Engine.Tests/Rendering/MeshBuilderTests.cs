@@ -5,12 +5,15 @@ namespace SiteWorks.Engine.Tests.Rendering;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "plane", "cylinder", "wedge", "sphere", "capsule" };
+    public static TheoryData<string> Shapes => new() { "box", "plane", "grid", "ring", "cone", "cylinder", "wedge", "sphere", "capsule" };
 
     private static Mesh Make(string shape) => shape switch
     {
         "box" => MeshBuilder.Box(2f, 1f, 3f),
         "plane" => MeshBuilder.Plane(4f, 2f),
+        "grid" => MeshBuilder.Grid(4f, 2f, 3, 2),
+        "ring" => MeshBuilder.Ring(1f, 1.5f, 16),
+        "cone" => MeshBuilder.Cone(0.5f, 1.2f, 10),
         "cylinder" => MeshBuilder.Cylinder(0.5f, 2f, 12),
         "wedge" => MeshBuilder.Wedge(new Vector3(2f, 1f, 3f)),
         "sphere" => MeshBuilder.Sphere(1f, 12, 8),
@@ -35,7 +38,7 @@ public class MeshBuilderTests
             var n = m.Normals[m.Indices[i]] + m.Normals[m.Indices[i + 1]] + m.Normals[m.Indices[i + 2]];
             Assert.True(Vector3.Dot(face, n) > 0, $"{shape}: triangle {i / 3} faces against its normals");
             // Convex shapes: the face points away from the middle (the plane has no inside).
-            if (shape != "plane")
+            if (shape is not ("plane" or "grid" or "ring"))
                 Assert.True(Vector3.Dot(face, (a + b + c) / 3f - center) > 0, $"{shape}: triangle {i / 3} faces inwards");
         }
         foreach (var n in m.Normals) Assert.Equal(1f, n.Length(), 3);

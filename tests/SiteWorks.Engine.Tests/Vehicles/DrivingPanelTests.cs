@@ -8,7 +8,7 @@ namespace SiteWorks.Engine.Tests.Vehicles;
 public class DrivingPanelTests
 {
     // Centres of the built panel's controls in pointer units (y from the top of the 1280 × 720 screen).
-    private const float GasX = 1170f, GasY = 620f;
+    private const float GasX = 1216f, GasY = 656f;
     private const float LeftX = 110f, LeftY = 630f;
 
     private static (CarTrack Track, DrivingPanel Panel) Build()

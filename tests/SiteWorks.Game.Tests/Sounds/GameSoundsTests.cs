@@ -41,7 +41,7 @@ public class GameSoundsTests : GameTest
         var first = seen[0];
         Assert.All(seen, clips => Assert.Equal(first, clips, ReferenceEqualityComparer.Instance));
         Assert.Equal(new[] { GameSounds.MusicName, GameSounds.EngineName, GameSounds.ClickName, GameSounds.BeepName, GameSounds.NotHereName, GameSounds.ChimeName, GameSounds.BumpName,
-            GameSounds.FuelWarningName, GameSounds.EngineOffName, GameSounds.FuelEndName, GameSounds.WinchName }, first.Select(c => c.Name));
+            GameSounds.FuelWarningName, GameSounds.EngineOffName, GameSounds.FuelEndName, GameSounds.WinchName, GameSounds.EngineRevName }, first.Select(c => c.Name));
         Assert.Equal(first.Length, GameSounds.Built);
     }
 

@@ -21,6 +21,9 @@ public sealed class MarkerFade : Component
     /// <summary>Level distance beyond which it shows in full.</summary>
     public float fullBeyond = 18f;
 
+    /// <summary>Whether the marker draws over whatever stands in front of it.</summary>
+    public bool onTop;
+
     private Material[] materials = [];
     private Color[] colors = [];
     private float shown = -1f;
@@ -40,6 +43,7 @@ public sealed class MarkerFade : Component
             if (r.Material == null) continue;
             baseColors.Add(palette.OriginalOf(r.Material));
             r.Material = r.Material.Clone();
+            r.Material.DrawOnTop = onTop;
             own.Add(r.Material);
         }
         materials = own.ToArray();

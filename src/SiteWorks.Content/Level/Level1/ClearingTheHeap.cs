@@ -113,7 +113,7 @@ public sealed class ClearingTheHeap : LevelDefinition
             loose.restHeight = 0.35f;
         }
         // A marker floats over the heap while there is material to take.
-        WorldMarker(heap, "TargetMarker", new Vector3(0f, 7f, 0f), Palette.SafetyGreen);
+        WorldMarker(heap, "TargetMarker", new Vector3(0f, 7f, 0f), Palette.SafetyGreen, ringRadius: PieceRingRadius + 1.2f);
         heap.SetActive(false);
 
         // Guide arrows from the start to the heap.

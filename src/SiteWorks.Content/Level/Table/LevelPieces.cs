@@ -85,17 +85,29 @@ public static class LevelPieces
         SiteModels.Marker(parent, name, position, radius, color);
 
     /// <summary>
-    /// A small diamond floating and bobbing above a target, drawn unlit so it reads from afar. It fades out as the
-    /// machine comes near, so it never covers the machine at work.
+    /// A target marker: an arrow bobbing above the target, pointing down at it, and a ring pulsing on the ground
+    /// round it (<paramref name="ringRadius"/>), both unlit and drawn over whatever stands in front, so they read
+    /// from afar; the play overlay shows the nearest marker's distance above it. It fades out as the machine
+    /// comes near, so it never covers the machine at work. <paramref name="localPosition"/> is where the arrow's
+    /// point floats; the ring lies at the parent's height.
     /// </summary>
-    public static SceneObject WorldMarker(SceneObject parent, string name, Vector3 localPosition, Color color)
+    public static SceneObject WorldMarker(SceneObject parent, string name, Vector3 localPosition, Color color, float ringRadius = 3f)
     {
         var marker = Pivot(parent, name, localPosition);
-        Diamond(marker, color);
-        var hover = marker.AddComponent<DoTweenMoves>();
-        hover.b = new Vector3(0f, -1f, 0f);
-        hover.deltaTime = 1.5f;
-        marker.AddComponent<MarkerFade>();
+        var arrow = Pivot(marker, "Arrow", Vector3.Zero);
+        var palette = SiteWorks.Game.Options.MarkerColours.Of(marker.World);
+        var head = Part(arrow, "Head", Shapes.Cone(0.75f, 1.1f, 12), color, new Vector3(0f, 0.55f, 0f), new Vector3(180f, 0f, 0f));
+        var shaft = Part(arrow, "Shaft", Shapes.Box(0.45f, 1.3f, 0.45f), color, new Vector3(0f, 1.7f, 0f));
+        head.GetComponent<MeshRenderer>()!.Material = palette.Material(color, unlit: true);
+        shaft.GetComponent<MeshRenderer>()!.Material = palette.Material(color, unlit: true);
+        arrow.AddComponent<MarkerBob>();
+        var ring = Part(marker, "Ring", Shapes.Ring(ringRadius * 0.8f, ringRadius, 32), color,
+            new Vector3(0f, -localPosition.Y + GroundLayers.Top + 0.03f, 0f));
+        ring.GetComponent<MeshRenderer>()!.Material = palette.Material(color.WithAlpha(0.7f), unlit: true);
+        ring.AddComponent<RingPulse>();
+        var fade = marker.AddComponent<MarkerFade>();
+        fade.onTop = true;
+        marker.AddComponent<MarkerBeacon>();
         return marker;
     }
 

@@ -15,8 +15,8 @@ public sealed class AxisButtonLook : Component
     /// <summary>The caption and key prompt, dark on the lit fill.</summary>
     public Text?[] texts = [];
 
-    public Color restFill = new(0.1f, 0.1f, 0.12f, 0.55f);
-    public Color litFill = new(0.95f, 0.72f, 0.02f, 0.92f);
+    public Color restFill = new(0.1f, 0.1f, 0.12f, 0.32f);
+    public Color litFill = new(0.95f, 0.72f, 0.02f, 0.8f);
     public Color restText = Color.White;
     public Color litText = new(0.08f, 0.08f, 0.08f, 1f);
 

@@ -39,8 +39,9 @@ public sealed class ControlPanel : Component
         var o = world.CreateObject(string.IsNullOrEmpty(row.Name) ? row.Label : row.Name, parent);
         o.AddComponent<RectTransform>().Set(row.Anchor, row.Position, row.Size);
         var image = o.AddComponent<Image>();
-        image.color = new Color(0.1f, 0.1f, 0.12f, 0.55f);
-        image.cornerRadius = 24f;
+        // See-through at rest: the site shows behind the controls at the screen's edges.
+        image.color = new Color(0.1f, 0.1f, 0.12f, 0.32f);
+        image.cornerRadius = 18f;
         var button = o.AddComponent<Button>();
         var feeder = o.AddComponent<AxisButton>();
         feeder.button = button;
@@ -48,20 +49,21 @@ public sealed class ControlPanel : Component
         feeder.value = row.Sign;
 
         // The caption sits a little high so the key prompt fits under it inside the button.
-        const float promptHeight = 26f;
+        const float promptHeight = 22f;
         var caption = world.CreateObject("Label", o);
         var captionRect = caption.AddComponent<RectTransform>().Stretch();
         captionRect.anchoredPosition = new Vector2(0f, promptHeight * 0.4f);
         var text = caption.AddComponent<Text>();
         text.text = row.Label;
         text.bold = true;
+        text.fontSize = 20;
 
         var keys = world.CreateObject("Keys", o);
         keys.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0f), new Vector2(0f, promptHeight * 0.5f + 6f),
             new Vector2(row.Size.X - 12f, promptHeight));
         var keysText = keys.AddComponent<Text>();
         keysText.fontSize = 16;
-        keysText.color = new Color(0.85f, 0.87f, 0.9f, 0.9f);
+        keysText.color = new Color(0.9f, 0.92f, 0.95f, 0.95f);
         var prompt = keys.AddComponent<KeyPrompt>();
         prompt.text = keysText;
         prompt.axis = row.Axis;

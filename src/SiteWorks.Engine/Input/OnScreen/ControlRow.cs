@@ -8,7 +8,7 @@ namespace SiteWorks.Engine.Input;
 /// </summary>
 public sealed record ControlRow(string Label, string Axis, float Sign, Vector2 Anchor, Vector2 Position)
 {
-    public static readonly Vector2 DefaultSize = new(130f, 130f);
+    public static readonly Vector2 DefaultSize = new(96f, 96f);
 
     public Vector2 Size { get; init; } = DefaultSize;
 

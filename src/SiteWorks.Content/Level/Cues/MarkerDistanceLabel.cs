@@ -1,0 +1,57 @@
+using System.Numerics;
+using SiteWorks.Engine;
+using SiteWorks.Engine.UI;
+using SiteWorks.Game.Core;
+
+namespace SiteWorks.Content.Level.Cues;
+
+/// <summary>
+/// Shows how far the nearest world marker is from the machine ("24 m"), pinned above the marker's arrow where
+/// the live camera sees it; hidden while no marker shows (none active, all faded out near the machine, or
+/// behind the camera).
+/// </summary>
+public sealed class MarkerDistanceLabel : Component
+{
+    /// <summary>The machine the distance is measured from; the loader when left empty, else the camera.</summary>
+    public Transform? machine;
+
+    public Text? label;
+
+    /// <summary>Metres above the marker's point where the label sits.</summary>
+    public float above = 2.2f;
+
+    private RectTransform? rect;
+
+    protected override void OnFrame()
+    {
+        rect ??= GetComponent<RectTransform>();
+        var camera = World.Rendering.ActiveCamera;
+        var from = machine ?? GameManager.instance?.loader?.Transform;
+        if (from != null && !from.SceneObject.ActiveInHierarchy) from = null;
+        var origin = from?.Position ?? camera?.Transform.Position ?? Vector3.Zero;
+
+        MarkerBeacon? nearest = null;
+        float best = float.MaxValue;
+        var beacons = MarkerBeacons.Of(World).Active;
+        for (int i = 0; i < beacons.Count; i++)
+        {
+            var b = beacons[i];
+            if (b.Opacity < 0.25f) continue;
+            var d = b.Transform.Position - origin;
+            float level = new Vector2(d.X, d.Z).Length();
+            if (level < best)
+            {
+                best = level;
+                nearest = b;
+            }
+        }
+        if (label == null || rect == null) return;
+        if (nearest == null || camera == null || !camera.TryWorldToCanvas(nearest.Transform.Position + new Vector3(0f, above, 0f), out var point))
+        {
+            label.text = "";
+            return;
+        }
+        label.text = DistanceText.Metres(best);
+        rect.anchoredPosition = point;
+    }
+}
