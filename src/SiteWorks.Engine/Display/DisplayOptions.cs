@@ -101,9 +101,12 @@ public sealed class DisplayOptions
         set => Change(ref renderScaleSetting, value == Automatic ? Automatic : Math.Clamp(value, MinRenderScalePercent, 100));
     }
 
-    /// <summary>The quality in effect: the player's, else low on a software rasteriser and high on a graphics card.</summary>
+    /// <summary>
+    /// The quality in effect: the player's, else medium on a software rasteriser (its textures and blob shadows
+    /// cost about what flat colours do there; the shadow map does not) and high on a graphics card.
+    /// </summary>
     public GraphicsQuality Quality =>
-        qualitySetting >= 0 ? (GraphicsQuality)qualitySetting : softwareRenderer ? GraphicsQuality.Low : GraphicsQuality.High;
+        qualitySetting >= 0 ? (GraphicsQuality)qualitySetting : softwareRenderer ? GraphicsQuality.Medium : GraphicsQuality.High;
 
     /// <summary>
     /// Samples per pixel of the 3D view in effect: the player's, else none on a software rasteriser (it would

@@ -64,7 +64,7 @@ public sealed class GameOptions
 
     /// <summary>
     /// The quality of the 3D view in effect. Until the player chooses, it follows the renderer the window found
-    /// (low on a software rasteriser, high on a graphics card); choosing stores it.
+    /// (medium on a software rasteriser, high on a graphics card); choosing stores it.
     /// </summary>
     public GraphicsQuality GraphicsQuality
     {

@@ -6,7 +6,7 @@ public sealed class GraphicsSettingsTests
 {
     [Theory]
     // software, quality, samples, scale → quality, samples, scale in effect
-    [InlineData(true, -1, -1, -1, GraphicsQuality.Low, 0, 100)]
+    [InlineData(true, -1, -1, -1, GraphicsQuality.Medium, 0, 100)]
     [InlineData(false, -1, -1, -1, GraphicsQuality.High, 4, 100)]
     [InlineData(false, 1, -1, -1, GraphicsQuality.Medium, 2, 100)]
     [InlineData(false, 0, -1, -1, GraphicsQuality.Low, 0, 100)]

@@ -93,13 +93,13 @@ public class SettingsScreenTests
         var display = run.World.Display;
         display.SoftwareRenderer = true;
         run.Object("MenuCanvas/SettingsScreen").GetComponent<SettingsScreen>()!.Refresh();
-        Assert.Contains("Low", Caption(run, Screen + "/General/GraphicsQuality"));
+        Assert.Contains("Medium", Caption(run, Screen + "/General/GraphicsQuality"));
         Assert.Contains("Off", Caption(run, Screen + "/General/AntiAliasing"));
         Assert.False(run.Sim.Options.HasKey(GameOptions.AntiAliasingKey));
 
         run.Click(Screen + "/General/GraphicsQuality");
-        Assert.Equal(GraphicsQuality.Medium, display.Quality);
-        Assert.Equal(1, run.Sim.Options.Get(GameOptions.GraphicsQualityKey));
+        Assert.Equal(GraphicsQuality.High, display.Quality);
+        Assert.Equal(2, run.Sim.Options.Get(GameOptions.GraphicsQualityKey));
         run.Click(Screen + "/General/AntiAliasing");
         Assert.Equal(2, display.AntiAliasing);
         Assert.Contains("2", Caption(run, Screen + "/General/AntiAliasing"));
