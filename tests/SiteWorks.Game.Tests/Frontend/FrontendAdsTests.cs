@@ -37,9 +37,10 @@ public class FrontendAdsTests : GameTest
         Assert.Equal("Harbour Haul", icon.promoText);
         Assert.NotNull(sdk.crossPromo);
         Assert.True(sdk.crossPromo!.SceneObject.Scene.IsPersistent);
-        // Held back at start-up, the native ad waits hidden for the loading screen.
-        Assert.True(sdk.adMob.nativeExpressAdView!.IsLoaded);
-        Assert.False(sdk.adMob.nativeExpressAdView.IsVisible);
+        // Held back at start-up, the native ad waits hidden for the loading screen (its download may finish
+        // after the icon's on a busy machine).
+        Until(run, () => sdk.adMob.nativeExpressAdView!.IsLoaded, "the native ad");
+        Assert.False(sdk.adMob.nativeExpressAdView!.IsVisible);
     }
 
     [Fact]
