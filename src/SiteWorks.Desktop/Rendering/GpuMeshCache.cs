@@ -19,6 +19,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public int Uploads { get; private set; }
 
+    /// <summary>New versions written into the buffers already on the GPU, without a new upload.</summary>
+    public int InPlaceUpdates { get; private set; }
+
     /// <summary>The GPU mesh for an engine mesh, uploading it if needed.</summary>
     public Mesh Get(EngineMesh mesh)
     {
@@ -26,8 +29,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         {
             e.LastUsed = frame;
             if (e.Version == mesh.Version) return e.Gpu;
-            Raylib.UnloadMesh(e.Gpu);
-            e.Gpu = Upload(mesh);
+            // A mesh whose points move but whose triangles stay (a cable swinging) is rewritten in its buffers.
+            if (!TryUpdateInPlace(e.Gpu, mesh))
+            {
+                Raylib.UnloadMesh(e.Gpu);
+                e.Gpu = Upload(mesh);
+            }
             e.Version = mesh.Version;
             return e.Gpu;
         }
@@ -91,6 +98,36 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         Raylib.UploadMesh(ref m, false);
         return m;
+    }
+
+    /// <summary>
+    /// Writes a new version's points, normals and texture coordinates over the old ones when the triangles are
+    /// the same (same vertex count, same indices); false when the mesh must be uploaded afresh.
+    /// </summary>
+    private bool TryUpdateInPlace(Mesh gpu, EngineMesh src)
+    {
+        var idx = src.Indices;
+        var verts = src.Vertices;
+        if (gpu.Indices == null || verts.Length > ushort.MaxValue || gpu.VertexCount != verts.Length || gpu.TriangleCount * 3 != idx.Length)
+            return false;
+        for (int i = 0; i < idx.Length; i++)
+            if (gpu.Indices[i] != (ushort)idx[ReversedCorner(i)]) return false;
+        var norms = src.Normals;
+        var uvs = src.Uvs;
+        int count = verts.Length;
+        for (int i = 0; i < count; i++)
+        {
+            gpu.Vertices[i * 3] = verts[i].X; gpu.Vertices[i * 3 + 1] = verts[i].Y; gpu.Vertices[i * 3 + 2] = verts[i].Z;
+            gpu.Normals[i * 3] = norms[i].X; gpu.Normals[i * 3 + 1] = norms[i].Y; gpu.Normals[i * 3 + 2] = norms[i].Z;
+            gpu.TexCoords[i * 2] = uvs != null ? uvs[i].X : 0f;
+            gpu.TexCoords[i * 2 + 1] = uvs != null ? uvs[i].Y : 0f;
+        }
+        // The mesh's buffers in raylib's order: 0 positions, 1 texture coordinates, 2 normals.
+        Raylib.UpdateMeshBuffer(gpu, 0, gpu.Vertices, count * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(gpu, 1, gpu.TexCoords, count * 2 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(gpu, 2, gpu.Normals, count * 3 * sizeof(float), 0);
+        InPlaceUpdates++;
+        return true;
     }
 
     private static int ReversedCorner(int i) => (i % 3) switch { 1 => i + 1, 2 => i - 1, _ => i };

@@ -61,6 +61,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int MeshUploads => meshes.Uploads;
 
+    /// <summary>Changed meshes written into their GPU buffers in place.</summary>
+    public int MeshUpdates => meshes.InPlaceUpdates;
+
     internal Shader Shader => plain.Shader;
 
     /// <summary>The quality the last frame was drawn at.</summary>
