@@ -26,7 +26,7 @@ internal static class HeadlessLoop
             const float step = (float)LaunchOptions.HeadlessFrameSeconds;
             var pointerScript = new PointerScript(options.ScriptClicks, options.ScriptDrags);
             var keyScript = new KeyScript(options.ScriptKeys);
-            var promotionBench = options.Bench && session.HasContent ? new PromotionBench((int)Math.Min(limit, 1 << 20)) : null;
+            var promotionBench = options.Bench && session.HasContent && !options.Offline ? new PromotionBench((int)Math.Min(limit, 1 << 20)) : null;
             long ran = 0;
             // The game may end the run itself (the menu's exit, or the scripted player's finish).
             for (long frame = 0; frame < limit && !stop && !world.Platform.QuitRequested; frame++)

@@ -103,7 +103,8 @@ internal static class WindowLoop
         // Frame times are kept only for a benchmark, and only the newest of a long one.
         var stats = new FrameStats(o.Bench ? (int)Math.Min(o.Frames ?? FrameStats.MaxWindow, FrameStats.MaxWindow) : 0,
             BenchStages.WarmUpFrames, BenchStages.Names);
-        var promotionBench = o.Bench && session.HasContent ? new PromotionBench(o.Frames ?? 4096) : null;
+        // Offline no promotion can download: its fetches would fail at once, every frame, and measure only themselves.
+        var promotionBench = o.Bench && session.HasContent && !o.Offline ? new PromotionBench(o.Frames ?? 4096) : null;
         var pointerScript = new PointerScript(o.ScriptClicks, o.ScriptDrags);
         var keyScript = o.ScriptKeys.Count > 0 ? new KeyScript(o.ScriptKeys) : null;
         var windowMode = new WindowModeApplier(o.Bench, world.Display.Width, world.Display.Height);
@@ -213,7 +214,7 @@ internal static class WindowLoop
             BenchStages.PrintDetails(stats, Console.Out);
             Console.WriteLine($"bench view: {view.Width}x{view.Height} ({world.Display.RenderScalePercent} %), {view.Samples}x samples, " +
                               $"quality {world.Display.Quality}, 3D skipped under a sheet in {skipped3D} frames");
-            Console.WriteLine($"bench draws: {renderer.DrawCalls} per frame, {renderer.Culled} culled, {renderer.MeshUploads} mesh uploads");
+            Console.WriteLine($"bench draws: {renderer.DrawCalls} per frame, {renderer.Culled} culled, {renderer.MeshUploads} mesh uploads, {renderer.MeshUpdates} updated in place");
             if (promotionBench != null) foreach (var line in promotionBench.Report("window")) Console.WriteLine(line);
             if (o.BenchJsonPath != null)
                 exit = Asked(BenchStages.WriteJson(o.BenchJsonPath, stats.ToJson(floorMs, w =>
@@ -227,6 +228,7 @@ internal static class WindowLoop
                     w.WriteString("quality", world.Display.Quality.ToString().ToLowerInvariant());
                     w.WriteNumber("draw_calls", renderer.DrawCalls);
                     w.WriteNumber("mesh_uploads", renderer.MeshUploads);
+                    w.WriteNumber("mesh_updates", renderer.MeshUpdates);
                 })), exit);
         }
         world.Log.Log($"Ran {frame} frames");
