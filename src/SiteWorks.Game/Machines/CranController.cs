@@ -29,6 +29,8 @@ public class CranController : Component
     /// <summary>While set, a lowering command waits: each such step clears it 2 s later.</summary>
     public bool stopMove;
 
+    private bool releasing;
+
     public float rotAngle;
 
     /// <summary>Rope length: the vertical scale of the rope model.</summary>
@@ -116,7 +118,12 @@ public class CranController : Component
         {
             if (stopMove)
             {
-                StartRoutine(ReleaseBrake());
+                // One wait for the brake, however long the hook is held up against it.
+                if (!releasing)
+                {
+                    releasing = true;
+                    StartRoutine(ReleaseBrake());
+                }
                 return;
             }
             if (yAxis >= maxRope) return;
@@ -135,5 +142,6 @@ public class CranController : Component
     {
         yield return Wait.Seconds(ReleaseWait);
         stopMove = false;
+        releasing = false;
     }
 }

@@ -232,4 +232,19 @@ public class CranControllerTests : GameTest
         rig.Sim.RunFor(2f);
         Assert.InRange(rig.Crane.yAxis, 40.5f - 1e-3f, 40.6f + 1e-3f);
     }
+
+    [Fact]
+    public void Holding_the_hook_against_the_brake_waits_once_and_allocates_nothing_per_step()
+    {
+        var rig = new Rig(c => c.stopMove = true);
+        rig.Axes(fire2: 1f);
+        rig.Sim.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Sim.RunFor(1.5f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(rig.Crane.stopMove);
+        Assert.Equal(0, allocated);
+    }
 }
