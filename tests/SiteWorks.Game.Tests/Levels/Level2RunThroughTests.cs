@@ -10,16 +10,7 @@ namespace SiteWorks.Game.Tests.Levels;
 [Collection(AllocationCollection.Name)]
 public class Level2RunThroughTests(ITestOutputHelper output) : GameTest
 {
-    private static Simulation Launch()
-    {
-        // As "--level 2 --autoplay" starts the game: the start scene, which hands over to the level.
-        var sim = new Simulation();
-        sim.World.Launch.Autoplay = true;
-        sim.World.Launch.Level = 2;
-        GameScenes.Register(sim.World);
-        sim.LoadScene(SceneNames.StartIndex);
-        return sim;
-    }
+    private static Simulation Launch() => GameLaunch.Level(2);
 
     [Fact]
     public void Launched_for_level_2_the_scripted_player_places_the_three_modules_and_unlocks_level_3()

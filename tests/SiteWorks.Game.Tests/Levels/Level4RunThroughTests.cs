@@ -12,16 +12,7 @@ namespace SiteWorks.Game.Tests.Levels;
 [Collection(AllocationCollection.Name)]
 public class Level4RunThroughTests(ITestOutputHelper output) : GameTest
 {
-    private static Simulation Launch(int level)
-    {
-        // As "--level 4 --autoplay" starts the game: the start scene, which hands over to the level.
-        var sim = new Simulation();
-        sim.World.Launch.Autoplay = true;
-        sim.World.Launch.Level = level;
-        GameScenes.Register(sim.World);
-        sim.LoadScene(SceneNames.StartIndex);
-        return sim;
-    }
+    private static Simulation Launch(int level) => GameLaunch.Level(level);
 
     [Fact]
     public void Launched_for_level_4_the_scripted_player_drags_every_card_onto_its_plot_and_the_level_completes()

@@ -10,16 +10,7 @@ namespace SiteWorks.Game.Tests.Levels;
 [Collection(AllocationCollection.Name)]
 public class YardAirfieldAllocationTests : GameTest
 {
-    private static Simulation Launch(string challenge, bool miss = false)
-    {
-        var sim = new Simulation();
-        sim.World.Launch.Autoplay = true;
-        sim.World.Launch.AutoplayMiss = miss;
-        sim.World.Launch.Yard = challenge;
-        GameScenes.Register(sim.World);
-        sim.LoadScene(SceneNames.StartIndex);
-        return sim;
-    }
+    private static Simulation Launch(string challenge, bool miss = false) => GameLaunch.Yard(challenge, miss);
 
     private static long Allocated(Simulation sim, int frames)
     {

@@ -12,15 +12,7 @@ namespace SiteWorks.Game.Tests.Levels;
 public class YardClearanceRunThroughTests(ITestOutputHelper output) : GameTest
 {
     // As "--yard clearance --autoplay" starts the game: the start scene, which hands over to the yard.
-    private static Simulation Launch()
-    {
-        var sim = new Simulation();
-        sim.World.Launch.Autoplay = true;
-        sim.World.Launch.Yard = "clearance";
-        GameScenes.Register(sim.World);
-        sim.LoadScene(SceneNames.StartIndex);
-        return sim;
-    }
+    private static Simulation Launch() => GameLaunch.Yard("clearance");
 
     [Fact]
     public void Launched_for_the_clearance_the_scripted_player_clears_the_quota_through_the_pen_and_completes_it()

@@ -15,15 +15,7 @@ namespace SiteWorks.Game.Tests.Levels;
 public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
 {
     // As "--yard fuel --autoplay" starts the game: the start scene, which hands over to the yard.
-    private static Simulation Launch()
-    {
-        var sim = new Simulation();
-        sim.World.Launch.Autoplay = true;
-        sim.World.Launch.Yard = "fuel";
-        GameScenes.Register(sim.World);
-        sim.LoadScene(SceneNames.StartIndex);
-        return sim;
-    }
+    private static Simulation Launch() => GameLaunch.Yard("fuel");
 
     [Fact]
     public void Launched_for_the_fuel_run_the_scripted_player_fills_up_washes_the_car_and_completes_it()

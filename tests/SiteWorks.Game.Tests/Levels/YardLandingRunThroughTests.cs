@@ -13,16 +13,7 @@ namespace SiteWorks.Game.Tests.Levels;
 public class YardLandingRunThroughTests(ITestOutputHelper output) : GameTest
 {
     // As "--yard landing --autoplay [--autoplay-miss]" starts the game: the start scene, which hands over to the yard.
-    private static Simulation Launch(bool miss = false)
-    {
-        var sim = new Simulation();
-        sim.World.Launch.Autoplay = true;
-        sim.World.Launch.AutoplayMiss = miss;
-        sim.World.Launch.Yard = "landing";
-        GameScenes.Register(sim.World);
-        sim.LoadScene(SceneNames.StartIndex);
-        return sim;
-    }
+    private static Simulation Launch(bool miss = false) => GameLaunch.Yard("landing", miss);
 
     private void Report(Simulation sim, AirCraft_Landing? ai)
     {

@@ -12,15 +12,7 @@ namespace SiteWorks.Game.Tests.Levels;
 public class YardPaintShopRunThroughTests(ITestOutputHelper output) : GameTest
 {
     // As "--yard paint --autoplay" starts the game: the start scene, which hands over to the yard.
-    private static Simulation Launch()
-    {
-        var sim = new Simulation();
-        sim.World.Launch.Autoplay = true;
-        sim.World.Launch.Yard = "paint";
-        GameScenes.Register(sim.World);
-        sim.LoadScene(SceneNames.StartIndex);
-        return sim;
-    }
+    private static Simulation Launch() => GameLaunch.Yard("paint");
 
     [Fact]
     public void Launched_for_the_paint_shop_the_scripted_player_paints_the_quota_and_completes_it()

@@ -14,16 +14,7 @@ namespace SiteWorks.Game.Tests.Levels;
 public class YardTakeOffRunThroughTests(ITestOutputHelper output) : GameTest
 {
     // As "--yard takeoff --autoplay [--autoplay-miss]" starts the game: the start scene, which hands over to the yard.
-    private static Simulation Launch(bool miss = false)
-    {
-        var sim = new Simulation();
-        sim.World.Launch.Autoplay = true;
-        sim.World.Launch.AutoplayMiss = miss;
-        sim.World.Launch.Yard = "takeoff";
-        GameScenes.Register(sim.World);
-        sim.LoadScene(SceneNames.StartIndex);
-        return sim;
-    }
+    private static Simulation Launch(bool miss = false) => GameLaunch.Yard("takeoff", miss);
 
     private void Report(Simulation sim, AirCraftAI? ai)
     {

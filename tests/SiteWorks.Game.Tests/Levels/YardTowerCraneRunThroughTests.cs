@@ -15,15 +15,7 @@ namespace SiteWorks.Game.Tests.Levels;
 public class YardTowerCraneRunThroughTests(ITestOutputHelper output) : GameTest
 {
     // As "--yard tower --autoplay" starts the game: the start scene, which hands over to the yard.
-    private static Simulation Launch()
-    {
-        var sim = new Simulation();
-        sim.World.Launch.Autoplay = true;
-        sim.World.Launch.Yard = "tower";
-        GameScenes.Register(sim.World);
-        sim.LoadScene(SceneNames.StartIndex);
-        return sim;
-    }
+    private static Simulation Launch() => GameLaunch.Yard("tower");
 
     [Fact]
     public void Launched_for_the_tower_crane_the_scripted_player_sets_the_strapped_bundle_on_the_spot_and_completes_it()

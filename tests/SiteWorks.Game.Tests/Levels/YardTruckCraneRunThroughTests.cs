@@ -16,15 +16,7 @@ namespace SiteWorks.Game.Tests.Levels;
 public class YardTruckCraneRunThroughTests(ITestOutputHelper output) : GameTest
 {
     // As "--yard truckcrane --autoplay" starts the game: the start scene, which hands over to the yard.
-    private static Simulation Launch()
-    {
-        var sim = new Simulation();
-        sim.World.Launch.Autoplay = true;
-        sim.World.Launch.Yard = "truckcrane";
-        GameScenes.Register(sim.World);
-        sim.LoadScene(SceneNames.StartIndex);
-        return sim;
-    }
+    private static Simulation Launch() => GameLaunch.Yard("truckcrane");
 
     [Fact]
     public void Launched_for_the_truck_crane_the_scripted_player_places_a_cabin_at_each_park_marker_and_completes_it()
