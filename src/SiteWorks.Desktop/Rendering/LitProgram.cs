@@ -15,7 +15,7 @@ internal sealed class LitProgram : IDisposable
     /// <param name="instanced">For many copies of one mesh in one draw, the model matrix read per instance.</param>
     public LitProgram(bool shadows, bool instanced)
     {
-        var vertex = instanced ? LitInstancedShader.Derive(LitShader.Vertex(shadows)) : LitShader.Vertex(shadows);
+        var vertex = instanced ? LitInstancedShader.Vertex(shadows) : LitShader.Vertex(shadows);
         Shader = Raylib.LoadShaderFromMemory(vertex, LitShader.Fragment(shadows));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 needed).");
         // Raylib feeds the per-instance matrices to the attribute in the model-matrix slot.
