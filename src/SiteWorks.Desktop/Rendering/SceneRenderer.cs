@@ -59,6 +59,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers skipped by the view test in the last frame.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>Triangles handed to the GPU in the last frame (every instance counted).</summary>
+    public long Triangles { get; private set; }
+
     public int MeshUploads => meshes.Uploads;
 
     /// <summary>Changed meshes written into their GPU buffers in place.</summary>
@@ -91,6 +94,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         Culled = 0;
+        Triangles = 0;
         meshes.EndFrame();
     }
 
@@ -102,6 +106,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         Culled = 0;
+        Triangles = 0;
         var registry = world.Rendering;
         var cam = registry.ActiveCamera;
         if (cam == null || width <= 0 || height <= 0)
@@ -269,6 +274,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             instancedProgram.SetSurface(group.Material!.Unlit, uvScale);
             fixed (Matrix4x4* models = group.Models) Raylib.DrawMeshInstanced(gpu, instancedMaterial, models, group.Count);
             DrawCalls++;
+            Triangles += (long)mesh.TriangleCount * group.Count;
         }
         batches.Clear();
     }
@@ -302,6 +308,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         program.SetSurface(unlit, uvScale);
         Raylib.DrawMesh(gpu, material, glModel);
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 
     private void DrawShadows(IReadOnlyList<BlobShadow> shadows, float lift)
