@@ -71,8 +71,8 @@ public static class MainMenuScene
         var scenery = world.CreateObject("Scenery");
         SiteScenery.BuildTown(world, scenery);
         SiteScenery.BuildSite(world, scenery);
-        // Seen whole from the orbit, the scenery is drawn by colour rather than part by part.
-        SceneryBatch.Merge(scenery);
+        // Seen whole from the orbit, the scenery is drawn by colour and place rather than part by part.
+        scenery.IsStatic = true;
 
         var cameraObject = world.CreateObject("MenuCamera");
         var camera = cameraObject.AddComponent<Camera>();

@@ -27,7 +27,7 @@ public static class YardScene
         SiteScenery.BuildTown(world, scenery);
         yield return 0.2f;
         YardScenery.Build(world, scenery);
-        SceneryBatch.Merge(scenery);
+        scenery.IsStatic = true;
         yield return 0.4f;
 
         var gmObject = world.CreateObject("GameManager");
