@@ -22,7 +22,7 @@ internal static class HeadlessLoop
             if (options.Bench) BenchStages.Attach(world, stats);
             var clock = System.Diagnostics.Stopwatch.StartNew();
             _ = new SceneWarmer(world, null);
-            session.LoadStartScene();
+            session.Prepare();
             const float step = (float)LaunchOptions.HeadlessFrameSeconds;
             var pointerScript = new PointerScript(options.ScriptClicks, options.ScriptDrags);
             var keyScript = new KeyScript(options.ScriptKeys);
@@ -43,6 +43,7 @@ internal static class HeadlessLoop
                 BenchStages.CopyStep(world, stats);
                 promotionBench?.EndFrame();
                 stats.EndFrame();
+                if (ran == 0) StartupTrace.Mark("first frame stepped");
                 ran++;
             }
             if (options.Bench)

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace SiteWorks.Desktop.Launch;
+
+/// <summary>
+/// Marks of the way from the process's start to the first picture on screen, kept as timestamps in a fixed
+/// table (no allocation, a few nanoseconds a mark) and printed under <c>--startup-trace</c>: how long each
+/// step took and when it ended, counted from the moment the system started the process.
+/// </summary>
+public static class StartupTrace
+{
+    /// <summary>The command-line flag that prints the trace.</summary>
+    public const string Flag = "--startup-trace";
+
+    private const int Capacity = 48;
+    private static readonly string[] names = new string[Capacity];
+    private static readonly long[] stamps = new long[Capacity];
+    private static int count, taken;
+
+    /// <summary>Whether the trace is printed at the end of the start-up (the flag was on the command line).</summary>
+    public static bool Enabled { get; private set; }
+
+    /// <summary>Marks that the step named <paramref name="step"/> has just ended.</summary>
+    public static void Mark(string step)
+    {
+        long now = Stopwatch.GetTimestamp();
+        // The window's thread and the one building the start scene mark side by side.
+        int i = Interlocked.Increment(ref taken) - 1;
+        if (i >= Capacity) return;
+        stamps[i] = now;
+        names[i] = step;
+        Interlocked.Increment(ref count);
+    }
+
+    /// <summary>Looks for the flag before the real parse, so the parse itself is on the trace.</summary>
+    public static void Begin(string[] args)
+    {
+        Mark("main entered");
+        Enabled = Array.IndexOf(args, Flag) >= 0;
+    }
+
+    /// <summary>Forgets every mark (a test, or a second start in one process).</summary>
+    public static void Reset()
+    {
+        count = 0;
+        taken = 0;
+        Enabled = false;
+    }
+
+    /// <summary>The marks so far: each step's name, the milliseconds it took and when it ended since the process started.</summary>
+    public static IReadOnlyList<(string Step, double Ms, double SinceStartMs)> Steps(double processStartToFirstMarkMs)
+    {
+        var list = new List<(string, double, double)>(count);
+        double previous = 0;
+        for (int i = 0; i < count; i++)
+        {
+            double since = processStartToFirstMarkMs + (i == 0 ? 0 : Stopwatch.GetElapsedTime(stamps[0], stamps[i]).TotalMilliseconds);
+            list.Add((names[i], since - previous, since));
+            previous = since;
+        }
+        return list;
+    }
+
+    /// <summary>Prints the trace to <paramref name="output"/> when it was asked for.</summary>
+    public static void PrintIfEnabled(TextWriter output)
+    {
+        if (!Enabled || count == 0) return;
+        double before = ProcessAgeAtFirstMarkMs();
+        output.WriteLine("startup trace (ms: step, then since the process started)");
+        foreach (var (step, ms, since) in Steps(before))
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup {ms,8:0.0} {since,8:0.0}  {step}"));
+        Enabled = false;
+    }
+
+    /// <summary>
+    /// How old the process was at the first mark: the system's start time of the process against the clock
+    /// now, less the time since the first mark. The runtime's own start-up is that first step.
+    /// </summary>
+    private static double ProcessAgeAtFirstMarkMs()
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            double age = (DateTime.Now - self.StartTime).TotalMilliseconds;
+            return Math.Max(0, age - Stopwatch.GetElapsedTime(stamps[0]).TotalMilliseconds);
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return 0;
+        }
+    }
+}
