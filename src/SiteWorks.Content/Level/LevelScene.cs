@@ -20,6 +20,12 @@ public static class LevelScene
 {
     public const string Name = Scenes.SceneNames.Level;
 
+    /// <summary>
+    /// About how long a slice of a long step (the scenery's merge) may run before the loading screen gets its
+    /// frame: with the screen's own drawing, a frame stays well inside 33 ms on a software rasteriser.
+    /// </summary>
+    public const double SliceMs = 8.0;
+
     /// <summary>The level scene of the story's level table.</summary>
     public static IEnumerable Build(World world) => Build(world, LevelTable.Levels);
 
@@ -37,7 +43,7 @@ public static class LevelScene
         // Each slice is one loading-screen frame: a few milliseconds of building each keeps the screen moving.
         yield return 0.3f;
         // The town and the site never move: one draw per colour instead of one per post and window.
-        SceneryBatch.Merge(scenery);
+        foreach (var slice in SceneryBatch.MergeInSlices(scenery, SliceMs)) yield return slice;
         yield return 0.4f;
 
         // The controller, first so everything below can be handed to it.
