@@ -43,7 +43,7 @@ public static class LevelScene
         // Each slice is one loading-screen frame: a few milliseconds of building each keeps the screen moving.
         yield return 0.3f;
         // The town and the site never move: one draw per colour instead of one per post and window.
-        foreach (var slice in SceneryBatch.MergeInSlices(scenery, SliceMs)) yield return slice;
+        foreach (var _ in SceneryBatch.MergeInSlices(scenery, SliceMs)) yield return 0.3f;
         yield return 0.4f;
 
         // The controller, first so everything below can be handed to it.
@@ -59,6 +59,7 @@ public static class LevelScene
         gm.levelNum = 1;
 
         var (mainCamera, briefingCamera) = BuildCameras(world, gm, briefingDepth: 2f);
+        yield return 0.45f;
 
         var ui = LevelUi.Build(world, gm);
         yield return 0.5f;

@@ -46,7 +46,7 @@ public static class MainMenuScene
         SiteScenery.BuildSite(world, scenery);
         yield return 0.35f;
         // Seen whole from the orbit, the scenery is drawn by colour rather than part by part.
-        foreach (var slice in SceneryBatch.MergeInSlices(scenery, LevelScene.SliceMs)) yield return slice;
+        foreach (var _ in SceneryBatch.MergeInSlices(scenery, LevelScene.SliceMs)) yield return 0.35f;
         yield return 0.5f;
         BuildOrbitCamera(world);
 

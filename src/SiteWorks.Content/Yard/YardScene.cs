@@ -28,7 +28,7 @@ public static class YardScene
         yield return 0.2f;
         YardScenery.Build(world, scenery);
         yield return 0.3f;
-        foreach (var slice in SceneryBatch.MergeInSlices(scenery, Level.LevelScene.SliceMs)) yield return slice;
+        foreach (var _ in SceneryBatch.MergeInSlices(scenery, Level.LevelScene.SliceMs)) yield return 0.3f;
         yield return 0.4f;
 
         var gmObject = world.CreateObject("GameManager");

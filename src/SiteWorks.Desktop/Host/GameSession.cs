@@ -64,6 +64,8 @@ internal sealed class GameSession : IDisposable
     {
         // The physics code is first run off the main thread, long before a machine first touches anything.
         Engine.Physics.PhysicsWarmUp.StartInBackground();
+        // Beside the window's opening, long before the first scene after the splash needs them.
+        if (registerScenes != null) StartupWarmUp.StartInBackground();
         string dataDir = DataFolder.Resolve(options.DataDir);
         var world = new World();
         world.MakeCurrent();

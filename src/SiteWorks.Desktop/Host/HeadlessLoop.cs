@@ -17,8 +17,11 @@ internal static class HeadlessLoop
         Console.CancelKeyPress += onCancel;
         try
         {
-            // Frame times are kept only for a benchmark, and only the newest of a long one.
-            var stats = new FrameStats(options.Bench ? (int)Math.Min(limit, FrameStats.MaxWindow) : 0, BenchStages.WarmUpFrames, BenchStages.Names);
+            // Frame times are kept only for a benchmark, and only the newest of a long one; the stages' names
+            // (read from the engine's stages by reflection) only for a benchmark too.
+            var stats = options.Bench
+                ? new FrameStats((int)Math.Min(limit, FrameStats.MaxWindow), BenchStages.WarmUpFrames, BenchStages.Names)
+                : new FrameStats(0, BenchStages.WarmUpFrames);
             if (options.Bench) BenchStages.Attach(world, stats);
             var clock = System.Diagnostics.Stopwatch.StartNew();
             _ = new SceneWarmer(world, null);

@@ -48,14 +48,21 @@ public static class StartupTrace
         Enabled = false;
     }
 
-    /// <summary>The marks so far: each step's name, the milliseconds it took and when it ended since the process started.</summary>
+    /// <summary>
+    /// The marks so far in the order they were made (threads mark side by side): each step's name, the
+    /// milliseconds since the mark before it and when it ended since the process started.
+    /// </summary>
     public static IReadOnlyList<(string Step, double Ms, double SinceStartMs)> Steps(double processStartToFirstMarkMs)
     {
-        var list = new List<(string, double, double)>(count);
+        int n = Math.Min(Volatile.Read(ref count), Capacity);
+        var order = new int[n];
+        for (int i = 0; i < n; i++) order[i] = i;
+        Array.Sort(order, (a, b) => stamps[a].CompareTo(stamps[b]));
+        var list = new List<(string, double, double)>(n);
         double previous = 0;
-        for (int i = 0; i < count; i++)
+        foreach (int i in order)
         {
-            double since = processStartToFirstMarkMs + (i == 0 ? 0 : Stopwatch.GetElapsedTime(stamps[0], stamps[i]).TotalMilliseconds);
+            double since = processStartToFirstMarkMs + Stopwatch.GetElapsedTime(stamps[order[0]], stamps[i]).TotalMilliseconds;
             list.Add((names[i], since - previous, since));
             previous = since;
         }

@@ -30,9 +30,11 @@ public class SceneBuildSlicingTests(ITestOutputHelper output)
     [MemberData(nameof(Starts))]
     public void The_scene_behind_the_splash_is_built_over_several_frames_none_holding_most_of_the_build(string start)
     {
-        // A first run in this process pays for the code's first use; the second is the one measured.
+        // A first run in this process pays for the code's first use; of the next three, the one whose longest
+        // frame is shortest is judged, so a pause of the machine's (a busy neighbour, a collection) in one run
+        // does not decide. A build that is not sliced is as long in every run.
         Measure(start);
-        var (frames, expected) = Measure(start);
+        var (frames, expected) = Enumerable.Range(0, 3).Select(_ => Measure(start)).MinBy(m => m.Frames.Max());
 
         double total = frames.Sum();
         output.WriteLine($"{start}: {frames.Count} frames, {total:0.0} ms: {string.Join(" ", frames.Select(f => f.ToString("0.0")))}");
