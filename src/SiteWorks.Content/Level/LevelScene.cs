@@ -61,14 +61,16 @@ public static class LevelScene
         var (mainCamera, briefingCamera) = BuildCameras(world, gm, briefingDepth: 2f);
         yield return 0.45f;
 
-        var ui = LevelUi.Build(world, gm);
+        LevelUi.Parts ui = null!;
+        foreach (var _ in LevelUi.BuildInSlices(world, gm, parts => ui = parts)) yield return 0.45f;
         yield return 0.5f;
         gm.fadeScrn = LevelUi.FadeScreen(ui.Canvas);
         escape.briefingOk = ui.BriefingOk;
         ui.BriefingView.view = briefingCamera;
         yield return 0.55f;
 
-        var machines = LevelMachines.Build(world, gm, ui);
+        SharedMachines machines = null!;
+        foreach (var _ in LevelMachines.BuildInSlices(world, gm, ui, built => machines = built)) yield return 0.55f;
         LevelUi.Connect(ui, machines);
         yield return 0.62f;
         BuildColliders(world);
