@@ -71,6 +71,8 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         Assert.True(lost, "a dry tank did not lose the run");
         Assert.False(car.rccControl!.engineRunning);
         Assert.Equal("Out of fuel!", gm.pnMissionBriefing!.GetComponentInChildren<Text>(includeInactive: true)!.text);
+        // The lost panel says why.
+        Assert.Contains(gm.pnGameOver!.GetComponentsInChildren<Text>(), t => t.text.StartsWith("Out of fuel", StringComparison.Ordinal));
         Assert.False(gm.pnLevelComplete!.ActiveSelf);
         Assert.Null(YardRecords.Best(sim.Settings, "fuel"));
 

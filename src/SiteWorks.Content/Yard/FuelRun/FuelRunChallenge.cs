@@ -79,6 +79,8 @@ public sealed class FuelRunChallenge : YardChallenge
         objectives.washMarker = washMarker;
         objectives.arrowsToWash = toWash;
 
+        LostLine.Add(world, yard, "Out of fuel: the tank ran dry on the way.");
+
         // Yard hands about the lot.
         Walker(root, new Vector3(-36f, 0f, 8f), new Vector3(0f, 0f, 14f), Palette.Orange);
         Walker(root, new Vector3(20f, 0f, 52f), new Vector3(14f, 0f, 0f), Palette.SafetyGreen);

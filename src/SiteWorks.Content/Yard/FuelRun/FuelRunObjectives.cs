@@ -65,7 +65,7 @@ public sealed class FuelRunObjectives : Component
     {
         Stage.ToStation => "Drive to the fuel station before the tank runs dry",
         Stage.Fill => "Press FILL (Space) until the tank is full",
-        Stage.ToWash => "Drive into the car wash",
+        Stage.ToWash => "Follow the green arrows into the car wash's open end",
         Stage.Soap => "Soap: the car is foamed",
         Stage.ToBrushes => "Drive on to the brushes",
         Stage.Water => "Water: the brushes wash the car",
