@@ -23,12 +23,27 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         var sim = Launch();
         Car_Constrols? car = null;
         CarWash? wash = null;
+        FuelRunObjectives? objectives = null;
         double mostFuel = 0;
+        // The arrow over the car points at the goal of the moment: the pump, then the wash's way in.
+        var pointedAt = new HashSet<string>();
+        float worstAim = 0f;
         bool done = sim.RunUntil(() =>
         {
             car ??= sim.World.FindObjectOfType<Car_Constrols>();
             wash ??= sim.World.FindObjectOfType<CarWash>();
+            objectives ??= sim.World.FindObjectOfType<FuelRunObjectives>();
             if (car != null) mostFuel = Math.Max(mostFuel, car.fuel);
+            if (objectives?.pointer is { ActiveSelf: true } arrow && car != null)
+            {
+                bool toPump = objectives.Line.StartsWith("Drive to the fuel station", StringComparison.Ordinal);
+                var goal = toPump ? objectives.stationGoal : objectives.washGoal;
+                var way = goal - car.Transform.Position;
+                var forward = arrow.Transform.Forward;
+                float aim = MathF.Abs(MathF.Atan2(way.X, way.Z) - MathF.Atan2(forward.X, forward.Z)) * 180f / MathF.PI;
+                worstAim = MathF.Max(worstAim, MathF.Min(aim, 360f - aim));
+                pointedAt.Add(toPump ? "pump" : "wash");
+            }
             return GameManager.instance?.pnLevelComplete?.ActiveSelf == true;
         }, maxSeconds: 240f);
         var gm = (YardManager)GameManager.instance!;
@@ -46,6 +61,9 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         Assert.True(mostFuel > 0.99, $"the tank reached only {mostFuel:0.00}");
         Assert.False(CarModel.Dirt(car!.SceneObject).ActiveSelf);
         Assert.False(CarModel.Foam(car.SceneObject).ActiveSelf);
+        Assert.Equal(new[] { "pump", "wash" }, pointedAt.Order());
+        Assert.True(worstAim < 2f, $"the way arrow pointed {worstAim:0.0}° off its goal");
+        Assert.False(objectives!.pointer!.ActiveSelf); // gone once the car is in the wash
         // The time is the yard's own: kept under its key, shown on the panel, and the story untouched.
         Assert.Equal(gm.RunSeconds!.Value, YardRecords.Best(sim.Settings, "fuel")!.Value, 2);
         Assert.StartsWith("Time ", gm.timeText!.text);

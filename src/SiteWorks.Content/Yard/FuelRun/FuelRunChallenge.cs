@@ -78,6 +78,13 @@ public sealed class FuelRunChallenge : YardChallenge
         objectives.stationMarker = stationMarker;
         objectives.washMarker = washMarker;
         objectives.arrowsToWash = toWash;
+        var pointer = Models.SiteModels.Arrow(root, "WayPointer", Vector3.Zero, 0f);
+        pointer.Transform.LocalScale = new Vector3(0.6f);
+        pointer.SetActive(false);
+        objectives.pointer = pointer;
+        objectives.stationGoal = StationSpot;
+        // The way in: the end of the arrows on the ground, in line with the hall.
+        objectives.washGoal = WashEntrance + new Vector3(-5f, 0f, 0f);
 
         LostLine.Add(world, yard, "Out of fuel: the tank ran dry on the way.");
 

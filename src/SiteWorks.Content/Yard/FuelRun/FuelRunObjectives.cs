@@ -1,3 +1,4 @@
+using System.Numerics;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Physics;
 using SiteWorks.Game.Machines;
@@ -9,6 +10,8 @@ namespace SiteWorks.Content.Yard.FuelRun;
 /// <summary>
 /// Keeps the fuel run's objective line and its world markers in step with where the player is: the pump,
 /// the filling, the wash's four places, a dry tank. Once the tank is full the fuel station's spot is used up.
+/// An arrow over the car points the way to the pump and then to the wash's way in, so the way is never lost
+/// when the markers and the arrows on the ground are out of view.
 /// </summary>
 public sealed class FuelRunObjectives : Component
 {
@@ -19,6 +22,16 @@ public sealed class FuelRunObjectives : Component
     public SceneObject? stationMarker;
     public SceneObject? washMarker;
     public SceneObject? arrowsToWash;
+
+    /// <summary>The arrow over the car, pointing along +Z when unturned; where it points on the way to the pump and to the wash.</summary>
+    public SceneObject? pointer;
+    public Vector3 stationGoal;
+    public Vector3 washGoal;
+
+    /// <summary>How high over the car the arrow floats, within what level distance of its goal it goes, and how near the camera.</summary>
+    public float pointerHeight = 2.6f;
+    public float pointerHides = 7f;
+    public float pointerNearCamera = 4f;
 
     private enum Stage { None, ToStation, Fill, ToWash, Soap, ToBrushes, Water, ToRinse, Rinse, DriveOut, Done, Dry }
 
@@ -32,6 +45,7 @@ public sealed class FuelRunObjectives : Component
     {
         if (yard == null || car == null || wash == null || yard.task < 3) return;
         var now = Current(car, wash);
+        Point(car.Transform, now);
         if (now == stage) return;
         stage = now;
         yard.SetObjective(Text(now));
@@ -40,6 +54,22 @@ public sealed class FuelRunObjectives : Component
         arrowsToWash?.SetActive(now == Stage.ToWash);
         // A full tank is a full tank: the spot does not hold the car a second time.
         if (filled) parkingSpot?.SetActive(false);
+    }
+
+    private void Point(Transform machine, Stage now)
+    {
+        if (pointer == null) return;
+        var from = machine.Position;
+        var d = (now == Stage.ToStation ? stationGoal : washGoal) - from;
+        float level = new Vector2(d.X, d.Z).Length();
+        var at = from + new Vector3(0f, pointerHeight, 0f);
+        var camera = World.Rendering.ActiveCamera;
+        bool close = camera != null && Vector3.DistanceSquared(camera.Transform.Position, at) < pointerNearCamera * pointerNearCamera;
+        bool show = now is Stage.ToStation or Stage.ToWash && level > pointerHides && !close;
+        if (pointer.ActiveSelf != show) pointer.SetActive(show);
+        if (!show) return;
+        pointer.Transform.Position = at;
+        pointer.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0f);
     }
 
     private Stage Current(Car_Constrols fuel, CarWash station)
