@@ -37,7 +37,9 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
             if (objectives?.pointer is { ActiveSelf: true } arrow && car != null)
             {
                 bool toPump = objectives.Line.StartsWith("Drive to the fuel station", StringComparison.Ordinal);
-                var goal = toPump ? objectives.stationGoal : objectives.washGoal;
+                var goal = toPump ? objectives.stationGoal : objectives.PointerGoal;
+                Assert.Equal(goal, objectives.PointerGoal);
+                if (!toPump) pointedAt.Add(goal == objectives.washTurn ? "turn" : "way in");
                 var way = goal - car.Transform.Position;
                 var forward = arrow.Transform.Forward;
                 float aim = MathF.Abs(MathF.Atan2(way.X, way.Z) - MathF.Atan2(forward.X, forward.Z)) * 180f / MathF.PI;
@@ -61,7 +63,8 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         Assert.True(mostFuel > 0.99, $"the tank reached only {mostFuel:0.00}");
         Assert.False(CarModel.Dirt(car!.SceneObject).ActiveSelf);
         Assert.False(CarModel.Foam(car.SceneObject).ActiveSelf);
-        Assert.Equal(new[] { "pump", "wash" }, pointedAt.Order());
+        // The turn north of the station before the way in.
+        Assert.Equal(new[] { "pump", "turn", "wash", "way in" }, pointedAt.Order());
         Assert.True(worstAim < 2f, $"the way arrow pointed {worstAim:0.0}° off its goal");
         Assert.False(objectives!.pointer!.ActiveSelf); // gone once the car is in the wash
         // The time is the yard's own: kept under its key, shown on the panel, and the story untouched.

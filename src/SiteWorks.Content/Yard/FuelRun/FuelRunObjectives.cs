@@ -26,7 +26,18 @@ public sealed class FuelRunObjectives : Component
     /// <summary>The arrow over the car, pointing along +Z when unturned; where it points on the way to the pump and to the wash.</summary>
     public SceneObject? pointer;
     public Vector3 stationGoal;
+
+    /// <summary>On the way to the wash: the turn north of the station first, then the hall's way in.</summary>
+    public Vector3 washTurn;
     public Vector3 washGoal;
+
+    /// <summary>Within this level distance of the turn (or once north of it) the arrow points on to the way in.</summary>
+    public float turnReach = 6f;
+
+    /// <summary>Where the arrow points now.</summary>
+    public Vector3 PointerGoal { get; private set; }
+
+    private bool turned;
 
     /// <summary>How high over the car the arrow floats, within what level distance of its goal it goes, and how near the camera.</summary>
     public float pointerHeight = 2.6f;
@@ -60,7 +71,10 @@ public sealed class FuelRunObjectives : Component
     {
         if (pointer == null) return;
         var from = machine.Position;
-        var d = (now == Stage.ToStation ? stationGoal : washGoal) - from;
+        if (now == Stage.ToWash && !turned)
+            turned = new Vector2(washTurn.X - from.X, washTurn.Z - from.Z).Length() < turnReach || from.Z > washTurn.Z;
+        PointerGoal = now == Stage.ToStation ? stationGoal : turned ? washGoal : washTurn;
+        var d = PointerGoal - from;
         float level = new Vector2(d.X, d.Z).Length();
         var at = from + new Vector3(0f, pointerHeight, 0f);
         var camera = World.Rendering.ActiveCamera;
