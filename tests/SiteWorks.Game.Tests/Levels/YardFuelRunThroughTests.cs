@@ -1,6 +1,7 @@
 using SiteWorks.Content.Models;
 using SiteWorks.Content.Scenes;
 using SiteWorks.Content.Yard.FuelRun;
+using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.Testing;
 using SiteWorks.Engine.UI;
 using SiteWorks.Game.Core;
@@ -67,6 +68,10 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         Assert.Equal(new[] { "pump", "turn", "wash", "way in" }, pointedAt.Order());
         Assert.True(worstAim < 2f, $"the way arrow pointed {worstAim:0.0}° off its goal");
         Assert.False(objectives!.pointer!.ActiveSelf); // gone once the car is in the wash
+        // The wash's ring on the ground hides behind the hall's walls; the arrow over it shows through them.
+        var marker = objectives.washMarker!.Transform;
+        Assert.False(marker.Find("Ring")!.SceneObject.GetComponent<MeshRenderer>()!.Material!.DrawOnTop);
+        Assert.True(marker.Find("Arrow/Head")!.SceneObject.GetComponent<MeshRenderer>()!.Material!.DrawOnTop);
         // The time is the yard's own: kept under its key, shown on the panel, and the story untouched.
         Assert.Equal(gm.RunSeconds!.Value, YardRecords.Best(sim.Settings, "fuel")!.Value, 2);
         Assert.StartsWith("Time ", gm.timeText!.text);

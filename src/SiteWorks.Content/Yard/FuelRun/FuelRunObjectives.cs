@@ -62,9 +62,18 @@ public sealed class FuelRunObjectives : Component
         yard.SetObjective(Text(now));
         stationMarker?.SetActive(now == Stage.ToStation);
         washMarker?.SetActive(now == Stage.ToWash);
+        if (now == Stage.ToWash) RingBehindWalls(washMarker);
         arrowsToWash?.SetActive(now == Stage.ToWash);
         // A full tank is a full tank: the spot does not hold the car a second time.
         if (filled) parkingSpot?.SetActive(false);
+    }
+
+    // The ring on the ground at the wash's way in hides behind the hall's walls: drawn over them, it looks as if the
+    // way in were on the near side of the back wall. The arrow over it still shows through everything.
+    private static void RingBehindWalls(SceneObject? marker)
+    {
+        var ring = marker?.Transform.Find("Ring")?.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>();
+        if (ring?.Material != null) ring.Material.DrawOnTop = false;
     }
 
     private void Point(Transform machine, Stage now)
