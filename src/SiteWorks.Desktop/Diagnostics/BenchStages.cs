@@ -17,12 +17,16 @@ internal static class BenchStages
     /// <summary>Frames left out of a benchmark's figures after a scene comes in: the first second at 60 frames a second.</summary>
     public const int WarmUpFrames = 60;
 
-    /// <summary>Has the world time its stages and hands them to <paramref name="stats"/> after each step.</summary>
-    public static void Attach(World world, FrameStats stats)
+    /// <summary>
+    /// Has the world time its stages and hands them to <paramref name="stats"/> after each step;
+    /// <paramref name="alreadyIn"/> is a scene that came in before (the start scene, built while the window opened).
+    /// </summary>
+    public static void Attach(World world, FrameStats stats, Scene? alreadyIn = null)
     {
         world.StageTicks = new long[EngineStages];
         // A benchmark measures play: the figures start over when a scene (the level after its loading screen) comes in.
         world.Scenes.SceneLoaded += scene => stats.Restart(scene.Name);
+        if (alreadyIn != null) stats.Restart(alreadyIn.Name);
     }
 
     /// <summary>Copies the stage times of the step just run.</summary>
