@@ -28,6 +28,7 @@ public static class YardScene
         yield return 0.2f;
         YardScenery.Build(world, scenery);
         scenery.IsStatic = true;
+        yield return 0.3f;
         yield return 0.4f;
 
         var gmObject = world.CreateObject("GameManager");
