@@ -42,8 +42,8 @@ public static class LevelScene
         SiteScenery.BuildSite(world, scenery);
         // Each slice is one loading-screen frame: a few milliseconds of building each keeps the screen moving.
         yield return 0.3f;
-        // The town and the site never move: one draw per colour instead of one per post and window.
-        foreach (var _ in SceneryBatch.MergeInSlices(scenery, SliceMs)) yield return 0.3f;
+        // The town and the site never move: once the scene is built they are batched by colour and place.
+        scenery.IsStatic = true;
         yield return 0.4f;
 
         // The controller, first so everything below can be handed to it.

@@ -7,9 +7,10 @@ using SiteWorks.Engine.Rendering;
 namespace SiteWorks.Content.Level;
 
 /// <summary>
-/// Folds the meshes of a still piece of scenery into one mesh per material, so a view that takes in the
-/// whole town costs a draw call per colour instead of one per post and window. The parts' objects stay
-/// (named look-ups keep working); only their renderers go.
+/// Folds the meshes of a rigid group (a truck's body, a crane's boom section) into one mesh per material in the
+/// group's own frame, so it costs a draw per colour and still moves as one. The parts' objects stay (named
+/// look-ups keep working); only their renderers go. Scenery that never moves is flagged
+/// <see cref="SceneObject.IsStatic"/> instead and batched by place as well, so views cull it square by square.
 /// </summary>
 public static class SceneryBatch
 {

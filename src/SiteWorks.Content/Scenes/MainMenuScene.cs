@@ -45,8 +45,8 @@ public static class MainMenuScene
         yield return 0.2f;
         SiteScenery.BuildSite(world, scenery);
         yield return 0.35f;
-        // Seen whole from the orbit, the scenery is drawn by colour rather than part by part.
-        foreach (var _ in SceneryBatch.MergeInSlices(scenery, LevelScene.SliceMs)) yield return 0.35f;
+        // Seen whole from the orbit, the scenery is drawn by colour and place rather than part by part.
+        scenery.IsStatic = true;
         yield return 0.5f;
         BuildOrbitCamera(world);
 

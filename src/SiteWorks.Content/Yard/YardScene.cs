@@ -27,8 +27,8 @@ public static class YardScene
         SiteScenery.BuildTown(world, scenery);
         yield return 0.2f;
         YardScenery.Build(world, scenery);
+        scenery.IsStatic = true;
         yield return 0.3f;
-        foreach (var _ in SceneryBatch.MergeInSlices(scenery, Level.LevelScene.SliceMs)) yield return 0.3f;
         yield return 0.4f;
 
         var gmObject = world.CreateObject("GameManager");

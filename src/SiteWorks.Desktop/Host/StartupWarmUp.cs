@@ -1,6 +1,7 @@
 using SiteWorks.Content;
 using SiteWorks.Content.Level;
 using SiteWorks.Engine;
+using SiteWorks.Engine.Rendering.Batching;
 
 namespace SiteWorks.Desktop.Host;
 
@@ -33,6 +34,7 @@ internal static class StartupWarmUp
         var scenery = world.CreateObject("Scenery");
         SiteScenery.BuildTown(world, scenery);
         SiteScenery.BuildSite(world, scenery);
-        SceneryBatch.Merge(scenery);
+        // The scenes batch their still scenery once built: its code's first use is paid here too.
+        StaticBatching.Batch(scenery);
     }
 }

@@ -138,7 +138,12 @@ internal static class WindowLoop
         var shots = o.ScreenshotsAt;
         int nextShot = 0;
         double floorMs = o.Bench ? MeasureFloor(world) : 0;
-        if (o.Bench) BenchStages.Attach(world, stats, session.StartedScene);
+        var tally = new DrawTally(BenchStages.WarmUpFrames);
+        if (o.Bench)
+        {
+            BenchStages.Attach(world, stats, session.StartedScene);
+            world.Scenes.SceneLoaded += _ => tally.Restart();
+        }
         int skipped3D = 0;
         var warmer = new SceneWarmer(world, renderer);
         // The start scene came in while the window opened, before anything here watched for scenes.
@@ -199,6 +204,7 @@ internal static class WindowLoop
                     view.End();
                 }
                 lap = Lap(stats, BenchStages.Draw3D, lap);
+                tally.Record(renderer.DrawCalls, renderer.Triangles);
                 ui.Draw(world);
                 overlay.Record(dt, renderer.DrawCalls, renderer.Culled);
                 overlay.Draw(regular, world.UiScreen.Scale);
@@ -246,6 +252,7 @@ internal static class WindowLoop
             Console.WriteLine($"bench view: {view.Width}x{view.Height} ({world.Display.RenderScalePercent} %), {view.Samples}x samples, " +
                               $"quality {world.Display.Quality}, 3D skipped under a sheet in {skipped3D} frames");
             Console.WriteLine($"bench draws: {renderer.DrawCalls} per frame, {renderer.Culled} culled, {renderer.MeshUploads} mesh uploads, {renderer.MeshUpdates} updated in place");
+            Console.WriteLine($"bench submitted per frame: draws mean {tally.MeanDraws:0.0} max {tally.MaxDraws}, triangles mean {tally.MeanTriangles:0} max {tally.MaxTriangles}");
             if (promotionBench != null) foreach (var line in promotionBench.Report("window")) Console.WriteLine(line);
             if (o.BenchJsonPath != null)
                 exit = Asked(BenchStages.WriteJson(o.BenchJsonPath, stats.ToJson(floorMs, w =>
@@ -258,6 +265,10 @@ internal static class WindowLoop
                     w.WriteNumber("samples", view.Samples);
                     w.WriteString("quality", world.Display.Quality.ToString().ToLowerInvariant());
                     w.WriteNumber("draw_calls", renderer.DrawCalls);
+                    w.WriteNumber("draw_calls_mean", Math.Round(tally.MeanDraws, 1));
+                    w.WriteNumber("draw_calls_max", tally.MaxDraws);
+                    w.WriteNumber("triangles_mean", Math.Round(tally.MeanTriangles));
+                    w.WriteNumber("triangles_max", tally.MaxTriangles);
                     w.WriteNumber("mesh_uploads", renderer.MeshUploads);
                     w.WriteNumber("mesh_updates", renderer.MeshUpdates);
                 })), exit);

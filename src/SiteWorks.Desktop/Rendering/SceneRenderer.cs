@@ -53,6 +53,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers skipped by the view test in the last frame.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>Triangles handed to the GPU in the last frame (every instance counted).</summary>
+    public long Triangles { get; private set; }
+
     public int MeshUploads => meshes.Uploads;
 
     /// <summary>Changed meshes written into their GPU buffers in place.</summary>
@@ -85,6 +88,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         Culled = 0;
+        Triangles = 0;
         meshes.EndFrame();
     }
 
@@ -96,6 +100,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         Culled = 0;
+        Triangles = 0;
         var registry = world.Rendering;
         var cam = registry.ActiveCamera;
         if (cam == null || width <= 0 || height <= 0)
@@ -112,10 +117,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var right = Vector3.Transform(Vector3.UnitX, camRot);
         float near = Math.Max(0.01f, cam.NearClip), far = Math.Max(near + 0.01f, cam.FarClip);
         float fov = Math.Clamp(cam.FieldOfView, 1f, 179f);
-        var view = new ViewVolume(camPos, forward, right, up, near, far, fov, (float)width / height);
+        var env = registry.Environment;
+        pixelsAtUnitDistance = height * 0.5f / MathF.Tan(fov * MathF.PI / 360f);
+        var view = new ViewVolume(camPos, forward, right, up, near, far, fov, (float)width / height,
+            pixelsAtUnitDistance, ViewVolume.FogHidesBeyond(env.FogStart, env.FogEnd));
 
         var camera3D = new Camera3D(Handedness.ToGl(camPos), Handedness.ToGl(camPos + forward), Handedness.ToGl(up), fov, CameraProjection.Perspective);
-        var env = registry.Environment;
         Quality = GraphicsQualityOption.Of(world);
         var plan = ShadowPlan.For(Quality);
         bool mapped = false;
@@ -135,7 +142,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetProjection(fov, (float)width / height, near, far);
         programs.BeginFrame(mapped, env, camPos);
         if (mapped) programs.SetShadow(shadowMap.LightViewProjection, 1.5f / plan.MapSize);
-        pixelsAtUnitDistance = height * 0.5f / MathF.Tan(fov * MathF.PI / 360f);
         if (!ReferenceEquals(batchedScene, world.ActiveScene))
         {
             batches.Forget();
@@ -161,7 +167,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 transparent.Add(r, camPos);
                 continue;
             }
-            Gather(r, mesh, mat, in view, camPos);
+            Gather(r, mesh, mat, in view);
         }
         // Solid surfaces and the sky replace what is under them: blending would only read the target back for nothing.
         Rlgl.DrawRenderBatchActive();
@@ -222,16 +228,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawMesh(mesh, color, texture, mat.Unlit, model, uvScale);
     }
 
-    /// <summary>Puts a solid renderer that can be seen (in view, and not too small to make out) into its mesh and material's group.</summary>
-    private void Gather(MeshRenderer r, EngineMesh mesh, EngineMaterial mat, in ViewVolume view, Vector3 camPos)
+    /// <summary>Puts a solid renderer that can be seen (in view, short of the fog's end, not too small to make out) into its mesh and material's group.</summary>
+    private void Gather(MeshRenderer r, EngineMesh mesh, EngineMaterial mat, in ViewVolume view)
     {
         var t = r.Transform;
         var model = t.LocalToWorldMatrix;
         var center = Vector3.Transform(mesh.BoundsCenter, model);
         var s = t.LossyScale;
-        float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        float pixels = radius * pixelsAtUnitDistance;
-        if (!view.Sees(center, radius) || pixels * pixels < SmallestPixelRadius * SmallestPixelRadius * Vector3.DistanceSquared(center, camPos))
+        float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        if (!view.Draws(center, mesh.BoundsRadius * scale, r.LargestPartRadius * scale))
         {
             Culled++;
             return;
@@ -261,6 +266,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             program.SetSurface(group.Material!.Unlit, uvScale);
             fixed (Matrix4x4* models = group.Models) Raylib.DrawMeshInstanced(gpu, instancedMaterial, models, group.Count);
             DrawCalls++;
+            Triangles += (long)mesh.TriangleCount * group.Count;
         }
         batches.Clear();
     }
@@ -296,6 +302,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         program.SetSurface(unlit, uvScale);
         Raylib.DrawMesh(gpu, material, glModel);
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 
     private void DrawShadows(IReadOnlyList<BlobShadow> shadows, float lift)

@@ -42,6 +42,14 @@ public sealed class SceneObject
 
     public int Layer { get; set; }
 
+    /// <summary>
+    /// Still: neither this object nor anything under it ever moves, turns, scales, switches on or off or changes
+    /// what it draws relative to this object's parent. When the scene has been built, the meshes under still
+    /// objects are folded into batched pieces by material and place (<see cref="Rendering.Batching.StaticBatching"/>);
+    /// the objects stay, so look-ups and colliders keep working. Only the renderers go.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     public Transform Transform { get; }
 
     public Scene Scene { get; private set; }

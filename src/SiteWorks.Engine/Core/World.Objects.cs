@@ -149,7 +149,7 @@ public sealed partial class World
 
     private SceneObject CopyTree(SceneObject source, SceneObject? parent, CloneMap map, List<(Component, Component)> pairs, bool isRoot)
     {
-        var copy = new SceneObject(this, source.Name, parent) { Tag = source.Tag, Layer = source.Layer };
+        var copy = new SceneObject(this, source.Name, parent) { Tag = source.Tag, Layer = source.Layer, IsStatic = source.IsStatic };
         // The root is kept inactive while the copy is filled (also under a live parent), so no call sees half a copy.
         copy.SetActiveSilently(!isRoot && source.ActiveSelf);
         copy.Transform.LocalPosition = source.Transform.LocalPosition;

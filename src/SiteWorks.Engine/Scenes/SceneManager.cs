@@ -50,6 +50,13 @@ public sealed class SceneManager
         yield break;
     }
 
+    /// <summary>The builder's slices, then the still scenery folded into batched pieces, in slices of its own.</summary>
+    private static IEnumerable ThenBatched(IEnumerable build, Scene scene)
+    {
+        foreach (var slice in build) yield return slice;
+        foreach (var slice in Rendering.Batching.StaticBatching.Slices(scene)) yield return slice;
+    }
+
     public bool Exists(string name) => byName.ContainsKey(name);
 
     public bool Exists(int buildIndex) => byIndex.ContainsKey(buildIndex);
@@ -107,7 +114,7 @@ public sealed class SceneManager
         SceneUnderConstruction = op.Scene;
         try
         {
-            op.Steps = def.Build(world).GetEnumerator();
+            op.Steps = ThenBatched(def.Build(world), op.Scene).GetEnumerator();
         }
         catch (Exception e)
         {
@@ -184,7 +191,7 @@ public sealed class SceneManager
         SceneUnderConstruction = scene;
         try
         {
-            foreach (var _ in def.Build(world)) { }
+            foreach (var _ in ThenBatched(def.Build(world), scene)) { }
             return scene;
         }
         catch (Exception e)

@@ -11,7 +11,7 @@ namespace SiteWorks.Content.Level.Level3;
 /// The still part of the container terminal east of the building site, across the road from the houses: the
 /// paved yard with its lane markings, the fence with the gate onto the road, the gatehouse and barrier, rows
 /// of stacked containers, the customs shed the trucks drive through, the crane rails and the light masts.
-/// Its meshes are folded into one per colour; its colliders stay.
+/// It never moves: its meshes are batched by colour and place; its colliders stay.
 /// </summary>
 public static class TerminalYard
 {
@@ -34,8 +34,9 @@ public static class TerminalYard
     /// <summary>Builds the yard under <paramref name="levelRoot"/>.</summary>
     public static SceneObject Build(World world, SceneObject levelRoot)
     {
-        // Built live under a root of its own so the merge sees it, then handed to the level's root.
+        // Built under a root of its own, which never moves: batched with the level once the scene is built.
         var yard = world.CreateObject("TerminalYard");
+        yard.IsStatic = true;
         var rng = new Random(31);
         // Built (and so drawn) nearest-first as the fly-over sees it: what stands on the ground before the
         // ground patches, so the paving under a stack is not shaded and then painted over.
@@ -50,7 +51,6 @@ public static class TerminalYard
         SiteModels.Patch(yard, "Pavement", new Vector3((West + East) / 2f, 0f, (South + North) / 2f), East - West, North - South, Color.FromHex(0x77767A), GroundLayers.Yard);
         // From the road in through the gate: over the road and its paint, like the site's access road.
         SiteModels.Patch(yard, "GateApron", new Vector3(GateCentre.X, 0f, -24f), GateEast - GateWest, 6f, Color.FromHex(0x77767A), GroundLayers.Access);
-        SceneryBatch.Merge(yard);
         yard.Transform.SetParent(levelRoot.Transform, worldPositionStays: true);
         return yard;
     }

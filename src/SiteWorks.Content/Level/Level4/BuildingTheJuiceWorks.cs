@@ -89,7 +89,7 @@ public sealed class BuildingTheJuiceWorks : LevelDefinition
             models[i] = model;
             camPos.Add(LookingAt(poses, "CamPos" + i, Plots[i] + CameraOffset, Plots[i] + LookOffset).Transform);
         }
-        SceneryBatch.Merge(plots);
+        plots.IsStatic = true;
         gm.mainCamPos_L4 = camPos[0];
 
         // The drag-and-drop set-up: its own canvas under the level's panels (pause and complete draw over it).

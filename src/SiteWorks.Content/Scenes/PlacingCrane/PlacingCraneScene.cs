@@ -41,7 +41,7 @@ public static class PlacingCraneScene
         var floor = world.CreateObject("Floor", yard);
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
-        SceneryBatch.Merge(yard);
+        yard.IsStatic = true;
 
         var canvas = UiFactory.Canvas(world, "TestCanvas", 10);
         var status = UiFactory.Label(world, canvas, "Status", "", UiFactory.Top, new Vector2(0f, -40f), new Vector2(720f, 56f),
