@@ -10,10 +10,11 @@ namespace SiteWorks.Engine.Rendering.Batching;
 public readonly record struct StaticBatchLayout(float SmallestCell, int TrianglesPerPiece, float DetailRadius)
 {
     /// <summary>
-    /// Wide parts in 32 m squares (a few houses' worth), up to 1024 triangles a piece: a piece
-    /// costs one draw, and on a software rasteriser a draw's fixed cost is about that of a few hundred triangles.
+    /// Wide parts in 32 m squares (a few houses' worth), up to 2048 triangles a piece: a piece costs one draw. On a
+    /// software rasteriser 1024 and 2048 draw level 1 in the same time (fill sets it there); 2048 takes some 13 %
+    /// fewer draws, which is what a graphics card pays for.
     /// </summary>
-    public static StaticBatchLayout Default => new(32f, 1024, 1.2f);
+    public static StaticBatchLayout Default => new(32f, 2048, 1.2f);
 
     /// <summary>A piece may not pass this many vertices: the desktop uploads 16-bit indices.</summary>
     public const int MaxVertices = ushort.MaxValue;
