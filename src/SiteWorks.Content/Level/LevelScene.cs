@@ -20,12 +20,6 @@ public static class LevelScene
 {
     public const string Name = Scenes.SceneNames.Level;
 
-    /// <summary>
-    /// About how long a slice of a long step (the scenery's merge) may run before the loading screen gets its
-    /// frame: with the screen's own drawing, a frame stays well inside 33 ms on a software rasteriser.
-    /// </summary>
-    public const double SliceMs = 8.0;
-
     /// <summary>The level scene of the story's level table.</summary>
     public static IEnumerable Build(World world) => Build(world, LevelTable.Levels);
 

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Diagnostics;
 using System.Numerics;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Rendering;
@@ -20,25 +18,6 @@ public static class SceneryBatch
         var merge = new Merging(root);
         while (merge.Next()) { }
         return merge.Count;
-    }
-
-    /// <summary>
-    /// The same merge spread over a scene's build: a slice ends (an item is yielded) whenever the merge has
-    /// taken about <paramref name="sliceMs"/> since the last, between one material's mesh and the next. The
-    /// result does not depend on where the slices fall.
-    /// </summary>
-    public static IEnumerable MergeInSlices(SceneObject root, double sliceMs)
-    {
-        var merge = new Merging(root);
-        // The gathering walks every part of the scenery: a slice of its own.
-        yield return null;
-        long since = Stopwatch.GetTimestamp();
-        while (merge.Next())
-        {
-            if (Stopwatch.GetElapsedTime(since).TotalMilliseconds < sliceMs) continue;
-            yield return null;
-            since = Stopwatch.GetTimestamp();
-        }
     }
 
     /// <summary>One merge under way: the parts gathered by material at once, then one merged mesh a step.</summary>

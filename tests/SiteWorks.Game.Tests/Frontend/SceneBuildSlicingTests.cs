@@ -18,7 +18,7 @@ public class SceneBuildSlicingTests(ITestOutputHelper output)
 {
     /// <summary>
     /// The longest a frame of the build may take: a frame of the splash at 30 frames a second. Sliced, a frame of
-    /// the build takes a few milliseconds here (the merge's slices about <see cref="LevelScene.SliceMs"/>); the
+    /// the build takes a few milliseconds here (the still scenery's batching ends a slice every few milliseconds); the
     /// scenery's merge in one piece took 16-30 ms, a level built in one frame 40-80 ms.
     /// </summary>
     private const double FrameBudgetMs = 33.0;
