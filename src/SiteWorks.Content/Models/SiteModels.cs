@@ -8,9 +8,11 @@ namespace SiteWorks.Content.Models;
 /// <summary>Scenery of the building site and the town around it, all low-poly flat colours.</summary>
 public static class SiteModels
 {
-    public static SceneObject Ground(World world, SceneObject parent, float size)
+    /// <summary>The grass, <paramref name="size"/> across; none under the <paramref name="paved"/> rectangles (x, z corners) when given.</summary>
+    public static SceneObject Ground(World world, SceneObject parent, float size, IReadOnlyList<(Vector2 Min, Vector2 Max)>? paved = null)
     {
-        var g = Part(parent, "Ground", Shapes.Grid(size, size, 30f), Palette.Grass, Vector3.Zero);
+        var mesh = paved is { Count: > 0 } ? GroundGrid.Around(size, 30f, paved) : Shapes.Grid(size, size, 30f);
+        var g = Part(parent, "Ground", mesh, Palette.Grass, Vector3.Zero);
         g.GetComponent<MeshRenderer>()!.Material = Surfaces.Ground(Palette.Grass);
         return g;
     }
@@ -95,12 +97,10 @@ public static class SiteModels
         int cols = Math.Max(1, (int)(size.X / 3f));
         // Each window is only its pane, a square laid on the front wall: its edges were never seen, and a town
         // street holds hundreds of windows, all in view at once from high up.
-        var pane = Shapes.Plane(1.2f, 1.2f);
-        var upright = new Vector3(90f, 0f, 0f);
+        var pane = Shapes.Pane(1.2f, 1.2f);
         for (int f = 0; f < floors; f++)
             for (int c = 0; c < cols; c++)
-                Part(b, "Window", pane, Palette.Glass,
-                    new Vector3(-size.X / 2f + (c + 0.5f) * size.X / cols, 1.6f + f * 3f, size.Z / 2f + 0.05f), upright);
+                Part(b, "Window", pane, Palette.Glass, new Vector3(-size.X / 2f + (c + 0.5f) * size.X / cols, 1.6f + f * 3f, size.Z / 2f + 0.05f));
         return b;
     }
 
