@@ -18,6 +18,9 @@ public static class YardScenery
 
     public static readonly Vector3 Centre = new((West + East) / 2f, 0f, (South + North) / 2f);
 
+    /// <summary>Where the town's grass leaves off under the lot: half a metre inside its edges, so no seam shows.</summary>
+    public static readonly (Vector2 Min, Vector2 Max)[] UnderLot = [(new Vector2(West + 0.5f, South + 0.5f), new Vector2(East - 0.5f, North - 0.5f))];
+
     private static readonly (string Name, Vector3 Position, Color Color, float Yaw)[] Containers =
     [
         ("ContainerN1", new Vector3(-30f, 0f, 61f), Color.FromHex(0x2F6DB5), 90f),
