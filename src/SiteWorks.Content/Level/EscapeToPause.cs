@@ -7,7 +7,7 @@ namespace SiteWorks.Content.Level;
 
 /// <summary>
 /// Esc closes the panel on top first: the pause panel resumes play, the help panel closes, the briefing closes
-/// through its OK button. Only with no panel open does Esc pause play.
+/// through its OK button. Only with no panel open does Esc pause play. The gamepad's Start does the same.
 /// </summary>
 public sealed class EscapeToPause : Component
 {
@@ -16,8 +16,10 @@ public sealed class EscapeToPause : Component
 
     protected override void OnFrame()
     {
-        // A "press a key" prompt takes Esc as its cancel.
-        if (World.Input.KeyCapture != null || !World.Input.GetKeyDown(Key.Escape)) return;
+        // A "press a key" prompt takes Esc as its cancel. The gamepad's Start pauses and resumes as Esc does (a
+        // panel with a main button has already taken it).
+        var input = World.Input;
+        if (input.KeyCapture != null || !(input.GetKeyDown(Key.Escape) || input.ConsumeButtonDown(GamepadButton.Start))) return;
         var gm = GetComponent<GameManager>();
         if (gm == null) return;
         if (gm.pnPause is { ActiveSelf: true }) gm.btn_resume();

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using SiteWorks.Content.Models;
 using SiteWorks.Engine;
@@ -21,6 +22,14 @@ public static class LevelMachines
 {
     public static SharedMachines Build(World world, GameManager gm, LevelUi.Parts ui)
     {
+        SharedMachines? made = null;
+        foreach (var _ in BuildInSlices(world, gm, ui, machines => made = machines)) { }
+        return made!;
+    }
+
+    /// <summary>The same machines a slice at a time (the loader and its cameras, then the crane), for a build behind a loading screen.</summary>
+    public static IEnumerable BuildInSlices(World world, GameManager gm, LevelUi.Parts ui, Action<SharedMachines> built)
+    {
         var loader = BuildLoader(world, ui);
         gm.loader = loader;
 
@@ -29,15 +38,16 @@ public static class LevelMachines
 
         // After the chase rig, so a bump's shake lies over the pose the rig has just given the camera.
         rccCam.AddComponent<CameraShake>();
+        yield return null;
         var crane = MobileCraneMachine.Build(world, gm, ui);
-        return new SharedMachines
+        built(new SharedMachines
         {
             Loader = loader,
             LoaderControls = loader.GetComponent<VehicleControls>()!,
             ChaseCamera = rccCam,
             MobileCrane = crane,
             CraneControls = crane.GetComponent<VehicleControls>()!,
-        };
+        });
     }
 
     /// <summary>

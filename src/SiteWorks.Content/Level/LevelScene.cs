@@ -20,6 +20,12 @@ public static class LevelScene
 {
     public const string Name = Scenes.SceneNames.Level;
 
+    /// <summary>
+    /// About how long a slice of a long step (the scenery's merge) may run before the loading screen gets its
+    /// frame: with the screen's own drawing, a frame stays well inside 33 ms on a software rasteriser.
+    /// </summary>
+    public const double SliceMs = 8.0;
+
     /// <summary>The level scene of the story's level table.</summary>
     public static IEnumerable Build(World world) => Build(world, LevelTable.Levels);
 
@@ -37,7 +43,7 @@ public static class LevelScene
         // Each slice is one loading-screen frame: a few milliseconds of building each keeps the screen moving.
         yield return 0.3f;
         // The town and the site never move: one draw per colour instead of one per post and window.
-        SceneryBatch.Merge(scenery);
+        foreach (var _ in SceneryBatch.MergeInSlices(scenery, SliceMs)) yield return 0.3f;
         yield return 0.4f;
 
         // The controller, first so everything below can be handed to it.
@@ -53,15 +59,18 @@ public static class LevelScene
         gm.levelNum = 1;
 
         var (mainCamera, briefingCamera) = BuildCameras(world, gm, briefingDepth: 2f);
+        yield return 0.45f;
 
-        var ui = LevelUi.Build(world, gm);
+        LevelUi.Parts ui = null!;
+        foreach (var _ in LevelUi.BuildInSlices(world, gm, parts => ui = parts)) yield return 0.45f;
         yield return 0.5f;
         gm.fadeScrn = LevelUi.FadeScreen(ui.Canvas);
         escape.briefingOk = ui.BriefingOk;
         ui.BriefingView.view = briefingCamera;
         yield return 0.55f;
 
-        var machines = LevelMachines.Build(world, gm, ui);
+        SharedMachines machines = null!;
+        foreach (var _ in LevelMachines.BuildInSlices(world, gm, ui, built => machines = built)) yield return 0.55f;
         LevelUi.Connect(ui, machines);
         yield return 0.62f;
         BuildColliders(world);

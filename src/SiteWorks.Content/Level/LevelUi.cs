@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using SiteWorks.Content.Level.Cues;
 using SiteWorks.Content.Level.Table;
@@ -76,6 +77,18 @@ public static class LevelUi
     /// </summary>
     public static Parts Build(World world, GameManager gm, Action? replay = null)
     {
+        Parts? made = null;
+        foreach (var _ in BuildInSlices(world, gm, parts => made = parts, replay)) { }
+        return made!;
+    }
+
+    /// <summary>
+    /// The same screen a slice at a time, for a scene built behind a loading screen: the in-play overlay, the
+    /// tour and the briefing, the pause and settings, the results and the rest; <paramref name="built"/> is
+    /// handed the parts at the end.
+    /// </summary>
+    public static IEnumerable BuildInSlices(World world, GameManager gm, Action<Parts> built, Action? replay = null)
+    {
         replay ??= gm.OnReplay;
         var canvas = Canvas(world, "LevelCanvas", 10);
 
@@ -131,6 +144,8 @@ public static class LevelUi
         distance.SceneObject.AddComponent<MarkerDistanceLabel>().label = distance;
         play.SetActive(false);
 
+        yield return null;
+
         // The contract tour's overlay: a caption for what the camera shows, and how to skip it.
         var tour = Fill(world, canvas, "TourOverlay");
         var skipAreaImage = tour.AddComponent<Image>();
@@ -175,6 +190,8 @@ public static class LevelUi
         help.AddComponent<KeyboardMenu>();
         help.SetActive(false);
 
+        yield return null;
+
         // Pause.
         var (pause, pauseCard) = ModalCard(world, canvas, "pnPause", new Vector2(520, 480));
         Label(world, pauseCard, "Title", "PAUSED", Top, new Vector2(0, -56), new Vector2(460, 60), MenuStyle.HeadingSize, MenuStyle.Body, bold: true);
@@ -185,6 +202,8 @@ public static class LevelUi
         var settingsButton = Button(world, pauseCard, "SettingsButton", "Settings", Centre, new Vector2(0, -94), new Vector2(300, 60), null);
         Button(world, pauseCard, "MenuButton", "Main menu", Centre, new Vector2(0, -168), new Vector2(300, 60), gm.btn_MainMenu);
         pause.SetActive(false);
+
+        yield return null;
 
         // Level complete: the results first, the verdict prompt (and its thank-you) a moment later below them.
         var (complete, completeCard) = ModalCard(world, canvas, "pnLevelComplete", new Vector2(680, 540));
@@ -212,6 +231,8 @@ public static class LevelUi
         storyDone.SceneObject.SetActive(false);
         complete.AddComponent<Level7.StoryDoneLine>().line = storyDone.SceneObject;
         complete.SetActive(false);
+
+        yield return null;
 
         // Game over.
         var (over, overCard) = ModalCard(world, canvas, "pnGameOver", new Vector2(560, 360));
@@ -254,7 +275,7 @@ public static class LevelUi
         gm.gamePlay_Ui = play;
         gm.cF_Ui = controlsUi;
 
-        return new Parts
+        built(new Parts
         {
             Canvas = canvas,
             GamePlayUi = play,
@@ -276,7 +297,7 @@ public static class LevelUi
             TourCaption = caption,
             TourSkipCue = skipCue.SceneObject,
             TourSkipArea = skipArea,
-        };
+        });
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ public static class GameScenes
     {
         world.Scenes.Register(SceneNames.StartIndex, SceneNames.Start, StartScene.Build);
         world.Scenes.Register(SceneNames.LoadingIndex, SceneNames.Loading, LoadingScene.Build);
-        world.Scenes.Register(SceneNames.MainMenuIndex, SceneNames.MainMenu, MainMenuScene.Build);
+        world.Scenes.Register(SceneNames.MainMenuIndex, SceneNames.MainMenu, MainMenuScene.BuildInSlices);
         world.Scenes.Register(SceneNames.LevelIndex, SceneNames.Level, Level.LevelScene.Build);
         world.Scenes.Register(TowerCraneTestScene.BuildIndex, TowerCraneTestScene.Name, TowerCraneTestScene.Build);
         world.Scenes.Register(SceneNames.YardIndex, SceneNames.Yard, Yard.YardScene.Build);

@@ -1,3 +1,4 @@
+using System.Collections;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Engine;
 using SiteWorks.Game.Core;
@@ -8,7 +9,8 @@ namespace SiteWorks.Content.Scenes;
 /// <summary>
 /// Honours <c>--level N</c> and <c>--yard NAME</c>: once the persistent objects are up, the start scene hands
 /// straight over to the level scene with level N chosen (and reached), or to the yard with that challenge
-/// chosen, skipping the splash and the menus.
+/// chosen, skipping the menus. The scene is built a slice a frame behind the splash, as the loading screen
+/// builds it, and comes in once built, so no frame of the start waits for the whole build.
 /// </summary>
 public sealed class LaunchShortcut : Component
 {
@@ -20,7 +22,7 @@ public sealed class LaunchShortcut : Component
             if (Yard.YardTable.Find(name) is { } challenge)
             {
                 YardManager.chosenChallenge = challenge.Number;
-                World.Scenes.LoadScene(SceneNames.Yard);
+                StartRoutine(LoadAfterFirstFrame(SceneNames.Yard));
                 return;
             }
             World.Log.LogWarning("No yard challenge named '" + name + "'");
@@ -31,6 +33,14 @@ public sealed class LaunchShortcut : Component
         Preferences.Instance.Level = chosen;
         // A level started by number is one the player has reached: winning it unlocks the next, as from the menus.
         if (Preferences.Instance.LevelUnlock < chosen) Preferences.Instance.LevelUnlock = chosen;
-        World.Scenes.LoadScene(SceneNames.Level);
+        StartRoutine(LoadAfterFirstFrame(SceneNames.Level));
+    }
+
+    // The first frame has the start scene's own first work and the first picture; the build begins on the next.
+    // (The splash also waits that frame before it builds the menu: whichever asks second, this load wins.)
+    private IEnumerator LoadAfterFirstFrame(string scene)
+    {
+        yield return null;
+        World.Scenes.LoadSceneAsync(scene);
     }
 }

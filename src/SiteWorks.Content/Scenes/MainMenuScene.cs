@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using SiteWorks.Content.Ui;
@@ -26,9 +27,29 @@ public static class MainMenuScene
     // The panel colour without its slight see-through: over the moving site a ghost of it shows behind the text.
     private static readonly Color SolidPanel = MenuStyle.Panel with { A = 1f };
 
+    /// <summary>The whole menu at once (a test's world).</summary>
     public static void Build(World world)
     {
-        BuildBackdrop(world);
+        foreach (var _ in BuildInSlices(world)) { }
+    }
+
+    /// <summary>
+    /// The menu a slice at a time, as the splash builds it behind itself: each slice is one frame of the splash,
+    /// so none of them holds a frame up for long (the scenery's merge is the largest).
+    /// </summary>
+    public static IEnumerable BuildInSlices(World world)
+    {
+        SiteScenery.SetUpLight(world);
+        var scenery = world.CreateObject("Scenery");
+        SiteScenery.BuildTown(world, scenery);
+        yield return 0.2f;
+        SiteScenery.BuildSite(world, scenery);
+        yield return 0.35f;
+        // Seen whole from the orbit, the scenery is drawn by colour rather than part by part.
+        foreach (var _ in SceneryBatch.MergeInSlices(scenery, LevelScene.SliceMs)) yield return 0.35f;
+        yield return 0.5f;
+        BuildOrbitCamera(world);
+
         var canvas = UiFactory.Canvas(world, "MenuCanvas", 0);
         var menu = canvas.AddComponent<MainMenuUI>();
         menu.BtnClickClip = GameSounds.Click;
@@ -37,8 +58,11 @@ public static class MainMenuScene
 
         var mainPanel = BuildMainPanel(world, canvas, menu);
         var help = BuildHelp(world, canvas, menu);
+        yield return 0.6f;
         var levels = BuildLevelSelection(world, canvas, mainPanel);
+        yield return 0.7f;
         var yard = Yard.YardList.Build(world, canvas, mainPanel, SolidPanel);
+        yield return 0.8f;
         var rate = BuildRateUs(world, canvas, menu);
         var exit = BuildExit(world, canvas, menu);
         var prompt = BuildProfilePrompt(world, canvas, mainPanel);
@@ -64,16 +88,9 @@ public static class MainMenuScene
         exit.SetActive(false);
     }
 
-    /// <summary>The town and the site of the levels, seen from a camera that circles the yard.</summary>
-    private static void BuildBackdrop(World world)
+    /// <summary>The camera that circles the yard over the town and the site of the levels.</summary>
+    private static void BuildOrbitCamera(World world)
     {
-        SiteScenery.SetUpLight(world);
-        var scenery = world.CreateObject("Scenery");
-        SiteScenery.BuildTown(world, scenery);
-        SiteScenery.BuildSite(world, scenery);
-        // Seen whole from the orbit, the scenery is drawn by colour rather than part by part.
-        SceneryBatch.Merge(scenery);
-
         var cameraObject = world.CreateObject("MenuCamera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;

@@ -27,7 +27,8 @@ public static class YardScene
         SiteScenery.BuildTown(world, scenery, YardScenery.UnderLot);
         yield return 0.2f;
         YardScenery.Build(world, scenery);
-        SceneryBatch.Merge(scenery);
+        yield return 0.3f;
+        foreach (var _ in SceneryBatch.MergeInSlices(scenery, Level.LevelScene.SliceMs)) yield return 0.3f;
         yield return 0.4f;
 
         var gmObject = world.CreateObject("GameManager");

@@ -17,12 +17,16 @@ internal static class BenchStages
     /// <summary>Frames left out of a benchmark's figures after a scene comes in: the first second at 60 frames a second.</summary>
     public const int WarmUpFrames = 60;
 
-    /// <summary>Has the world time its stages and hands them to <paramref name="stats"/> after each step.</summary>
-    public static void Attach(World world, FrameStats stats)
+    /// <summary>
+    /// Has the world time its stages and hands them to <paramref name="stats"/> after each step;
+    /// <paramref name="alreadyIn"/> is a scene that came in before (the start scene, built while the window opened).
+    /// </summary>
+    public static void Attach(World world, FrameStats stats, Scene? alreadyIn = null)
     {
         world.StageTicks = new long[EngineStages];
         // A benchmark measures play: the figures start over when a scene (the level after its loading screen) comes in.
         world.Scenes.SceneLoaded += scene => stats.Restart(scene.Name);
+        if (alreadyIn != null) stats.Restart(alreadyIn.Name);
     }
 
     /// <summary>Copies the stage times of the step just run.</summary>
@@ -36,6 +40,7 @@ internal static class BenchStages
     public static void PrintDetails(FrameStats stats, TextWriter output)
     {
         output.WriteLine($"bench gc during play: gen0={stats.CollectionsOf(0)} gen1={stats.CollectionsOf(1)} gen2={stats.CollectionsOf(2)}");
+        output.WriteLine("bench " + stats.StageMeansReport());
         output.WriteLine("bench " + stats.UnmeasuredWorstReport() + " (menus, loading, the first second)");
         foreach (var line in stats.PeriodReports()) output.WriteLine("bench " + line);
         for (int k = 0; k < stats.WorstCount; k++) output.WriteLine("bench " + stats.WorstFrameReport(k));

@@ -30,6 +30,8 @@ public sealed class FrameStats
     private readonly int[] collectionsInMeasuredFrames = new int[3];
     private readonly string[] stageNames;
     private readonly double[] stageMs;
+    /// <summary>Each stage's time added up over the measured frames, for the typical frame's breakdown.</summary>
+    private readonly double[] stageSumsMs;
     /// <summary>The slowest measured frames, slowest first: time, number and stages.</summary>
     private readonly double[] worstMs = new double[WorstKept];
     private readonly int[] worstFrame = new int[WorstKept];
@@ -58,6 +60,7 @@ public sealed class FrameStats
         this.warmUpFrames = warmUpFrames;
         this.stageNames = stageNames ?? [];
         stageMs = new double[this.stageNames.Length];
+        stageSumsMs = new double[this.stageNames.Length];
         for (int i = 0; i < WorstKept; i++) worstStageMs[i] = new double[this.stageNames.Length];
         ForgetWorst();
     }
@@ -103,6 +106,7 @@ public sealed class FrameStats
         frames = measuredFrames = allocatingFrames = 0;
         allocatedInMeasuredFrames = 0;
         Array.Clear(collectionsInMeasuredFrames);
+        Array.Clear(stageSumsMs);
         ForgetWorst();
     }
 
@@ -147,6 +151,7 @@ public sealed class FrameStats
             allocatedInMeasuredFrames += allocatedAtEnd - allocatedAtFrameStart;
             for (int g = 0; g < 3; g++) collectionsInMeasuredFrames[g] += GC.CollectionCount(g) - collectionsAtFrameStart[g];
             if (allocatedAtEnd != allocatedAtFrameStart) allocatingFrames++;
+            for (int i = 0; i < stageMs.Length; i++) stageSumsMs[i] += stageMs[i];
             KeepIfWorst(ms);
         }
         else if (ms > unmeasuredMaxMs)
@@ -238,6 +243,26 @@ public sealed class FrameStats
         return b.ToString();
     }
 
+    /// <summary>What a measured frame spent on each stage on average, in ms (0 for every stage before any was measured).</summary>
+    public double StageMeanMs(int stage) => measuredFrames == 0 ? 0 : stageSumsMs[stage] / measuredFrames;
+
+    /// <summary>The average measured frame stage by stage: where the time of a typical frame goes, not of the worst.</summary>
+    public string StageMeansReport()
+    {
+        var b = new StringBuilder();
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        b.Append(inv, $"stage means over {measuredFrames} frames:");
+        string sep = " ";
+        for (int i = 0; i < stageNames.Length; i++)
+        {
+            double mean = StageMeanMs(i);
+            if (mean < 0.01) continue;
+            b.Append(inv, $"{sep}{stageNames[i]} {mean:0.00}");
+            sep = " + ";
+        }
+        return b.ToString();
+    }
+
     /// <summary>The slowest frame before the measured ones, with the stages that took at least a tenth of a millisecond.</summary>
     public string UnmeasuredWorstReport()
     {
@@ -314,6 +339,9 @@ public sealed class FrameStats
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            w.WriteStartObject("stage_means_ms");
+            for (int i = 0; i < stageNames.Length; i++) w.WriteNumber(stageNames[i], Math.Round(StageMeanMs(i), 3));
+            w.WriteEndObject();
             extra?.Invoke(w);
             w.WriteEndObject();
         }

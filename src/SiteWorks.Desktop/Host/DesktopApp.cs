@@ -12,7 +12,9 @@ public static class DesktopApp
     /// </summary>
     public static int Run(string[] args, Action<World>? registerScenes)
     {
+        StartupTrace.Begin(args);
         var (options, code) = CommandLineParser.Parse(args, Console.Out, Console.Error);
+        StartupTrace.Mark("command line parsed");
         if (options == null) return code;
         GameSession? session = null;
         try
@@ -32,6 +34,8 @@ public static class DesktopApp
         finally
         {
             session?.Dispose();
+            StartupTrace.Mark("session closed");
+            StartupTrace.PrintIfEnabled(Console.Out);
         }
     }
 }

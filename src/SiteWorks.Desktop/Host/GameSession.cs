@@ -23,6 +23,7 @@ internal sealed class GameSession : IDisposable
         "Another copy of SiteWorks is using this data folder. This one will not save your progress or settings.";
 
     private readonly DataFolderLock? folderLock;
+    private bool prepared;
 
     private GameSession(LaunchOptions options, string dataDir, World world, FileLogSink? fileLog, DataFolderLock? folderLock, string? startScene, bool hasContent)
     {
@@ -55,14 +56,20 @@ internal sealed class GameSession : IDisposable
 
     public bool HasContent { get; }
 
+    /// <summary>The start scene once <see cref="Prepare"/> has built it (what came in before a frame loop's watchers were set).</summary>
+    public Scene? StartedScene { get; private set; }
+
     /// <summary>Sets up the world; returns null with a message on the error stream when the start scene does not exist.</summary>
     public static GameSession? Start(LaunchOptions options, Action<World>? registerScenes, TextWriter error)
     {
         // The physics code is first run off the main thread, long before a machine first touches anything.
         Engine.Physics.PhysicsWarmUp.StartInBackground();
+        // Beside the window's opening, long before the first scene after the splash needs them.
+        if (registerScenes != null) StartupWarmUp.StartInBackground();
         string dataDir = DataFolder.Resolve(options.DataDir);
         var world = new World();
         world.MakeCurrent();
+        StartupTrace.Mark("world");
         // The log file has every line; memory keeps the newest, so a long session does not grow without end.
         world.Log.Capacity = InMemoryLogLines;
         FileLogSink? fileLog = null;
@@ -81,6 +88,7 @@ internal sealed class GameSession : IDisposable
         {
             error.WriteLine($"siteworks: cannot write the log in {dataDir}: {e.Message}; going on without a log file.");
         }
+        StartupTrace.Mark("data folder, lock and log");
         if (options.LogConsole) world.Log.AddSink(new ConsoleLogSink());
         if (secondCopy)
         {
@@ -95,8 +103,7 @@ internal sealed class GameSession : IDisposable
         // Custom events and the player's profile go to a JSON-lines file beside the settings; a file that
         // cannot be written is reported once in the log and play goes on without it.
         world.Analytics = new JsonLinesAnalytics(Path.Combine(dataDir, AnalyticsFileName), reportFailure: world.Log.LogWarning);
-
-        var adServer = ConnectAds(options, world);
+        StartupTrace.Mark("settings loaded");
 
         world.Launch.Level = options.Level;
         world.Launch.Yard = options.Yard;
@@ -104,8 +111,8 @@ internal sealed class GameSession : IDisposable
         world.Launch.AutoplayMiss = options.AutoplayMiss;
         world.Launch.Headless = options.Headless;
 
-        GameSounds.AddTo(world.Audio);
         ApplyOptions(world, options);
+        StartupTrace.Mark("options applied");
 
         DesktopTestScenes.Register(world);
         bool hasContent = false;
@@ -114,6 +121,7 @@ internal sealed class GameSession : IDisposable
             registerScenes(world);
             hasContent = world.Scenes.Exists(0);
         }
+        StartupTrace.Mark("scenes registered");
 
         string? start = options.BenchScene ?? options.Scene ?? (hasContent ? null : DesktopTestScenes.Yard);
         if (start != null && !world.Scenes.Exists(start))
@@ -121,12 +129,37 @@ internal sealed class GameSession : IDisposable
             error.WriteLine($"siteworks: there is no scene named '{start}'. Scenes: {string.Join(", ", world.Scenes.Names.Order(StringComparer.Ordinal))}.");
             fileLog?.Dispose();
             folderLock?.Dispose();
-            StopAdServer(adServer, world);
             return null;
         }
-        world.Log.Log($"SiteWorks starting: data folder {dataDir}, start scene {start ?? "0"}{(options.Headless ? ", headless" : "")}");
-        return new GameSession(options, dataDir, world, fileLog, folderLock, start, hasContent) { adServer = adServer };
+        return new GameSession(options, dataDir, world, fileLog, folderLock, start, hasContent);
     }
+
+    /// <summary>
+    /// The rest of the start that the window does not wait for: the ads' server, the sounds, and the start scene
+    /// built and woken. On any one thread while no other touches the world (the window opens meanwhile); once.
+    /// </summary>
+    public void Prepare()
+    {
+        if (prepared) return;
+        prepared = true;
+        World.MakeCurrent();
+        adServer = ConnectAds(Options, World);
+        StartupTrace.Mark("ads connected");
+        GameSounds.AddTo(World.Audio);
+        StartupTrace.Mark("sounds");
+        World.Log.Log($"SiteWorks starting: data folder {DataDir}, start scene {StartScene ?? "0"}{(Options.Headless ? ", headless" : "")}");
+        if (StartScene != null) World.Scenes.LoadImmediately(StartScene);
+        else World.Scenes.LoadImmediately(0);
+        StartedScene = World.ActiveScene;
+        StartupTrace.Mark("start scene built");
+    }
+
+    /// <summary>
+    /// <see cref="Prepare"/> on a thread of its own, while the caller opens the window (the GL work stays on the
+    /// caller's thread); wait for the task before touching the world again.
+    /// </summary>
+    public Task PrepareInBackground() =>
+        Task.Factory.StartNew(Prepare, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>The embedded ad server's address while it runs.</summary>
     public string? AdServerAddress => adServer?.BaseUrl;
@@ -150,6 +183,13 @@ internal sealed class GameSession : IDisposable
             world.Log.Log($"Ads: ad server {world.Ads.ServerAddress}");
             return null;
         }
+        return StartEmbeddedAdServer(world);
+    }
+
+    // A method of its own: the server's web stack is loaded only by a run that starts it, never by an offline one.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static AdServerHost? StartEmbeddedAdServer(World world)
+    {
         try
         {
             var host = AdServerHost.StartAsync(new AdServerOptions()).GetAwaiter().GetResult();
@@ -203,12 +243,6 @@ internal sealed class GameSession : IDisposable
         if (options.AntiAliasing is { } aa) display.AntiAliasingSetting = aa;
         if (options.RenderScale is { } rs) display.RenderScaleSetting = rs;
         if (options.Quality is { } q) display.QualitySetting = q switch { "low" => 0, "medium" => 1, _ => 2 };
-    }
-
-    public void LoadStartScene()
-    {
-        if (StartScene != null) World.Scenes.LoadImmediately(StartScene);
-        else World.Scenes.LoadImmediately(0);
     }
 
     /// <summary>Frames to run in a headless run: <c>--frames</c>, or <c>--seconds</c> of 60 Hz steps, else unbounded.</summary>

@@ -17,12 +17,15 @@ internal static class HeadlessLoop
         Console.CancelKeyPress += onCancel;
         try
         {
-            // Frame times are kept only for a benchmark, and only the newest of a long one.
-            var stats = new FrameStats(options.Bench ? (int)Math.Min(limit, FrameStats.MaxWindow) : 0, BenchStages.WarmUpFrames, BenchStages.Names);
+            // Frame times are kept only for a benchmark, and only the newest of a long one; the stages' names
+            // (read from the engine's stages by reflection) only for a benchmark too.
+            var stats = options.Bench
+                ? new FrameStats((int)Math.Min(limit, FrameStats.MaxWindow), BenchStages.WarmUpFrames, BenchStages.Names)
+                : new FrameStats(0, BenchStages.WarmUpFrames);
             if (options.Bench) BenchStages.Attach(world, stats);
             var clock = System.Diagnostics.Stopwatch.StartNew();
             _ = new SceneWarmer(world, null);
-            session.LoadStartScene();
+            session.Prepare();
             const float step = (float)LaunchOptions.HeadlessFrameSeconds;
             var pointerScript = new PointerScript(options.ScriptClicks, options.ScriptDrags);
             var keyScript = new KeyScript(options.ScriptKeys);
@@ -43,6 +46,7 @@ internal static class HeadlessLoop
                 BenchStages.CopyStep(world, stats);
                 promotionBench?.EndFrame();
                 stats.EndFrame();
+                if (ran == 0) StartupTrace.Mark("first frame stepped");
                 ran++;
             }
             if (options.Bench)

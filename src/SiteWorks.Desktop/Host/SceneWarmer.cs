@@ -30,7 +30,8 @@ internal sealed class SceneWarmer
     /// <summary>Meshes still to upload.</summary>
     public int Pending => pending.Count;
 
-    private void Warm(Scene scene)
+    /// <summary>Gets <paramref name="scene"/> ready; called for each scene that comes in, and for one already in.</summary>
+    public void Warm(Scene scene)
     {
         renderer?.SceneChanged();
         pending.Clear();

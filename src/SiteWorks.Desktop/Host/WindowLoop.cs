@@ -21,8 +21,12 @@ internal static class WindowLoop
 {
     public const int ExitNoDisplay = 1;
 
-    /// <summary>Opens the window; false (with a message already printed) when there is no usable display.</summary>
-    public static bool OpenWindow(GameSession session, string title)
+    /// <summary>
+    /// Opens the window; false (with a message already printed) when there is no usable display. With
+    /// <paramref name="meanwhile"/> the rest of the first frame's work runs on other threads while the window and
+    /// its GL context come up on this one; the start scene is ready on return either way.
+    /// </summary>
+    public static bool OpenWindow(GameSession session, string title, WindowStartWork? meanwhile = null)
     {
         var o = session.Options;
         using var xConnection = DisplayCheck.Check(out string? problem);
@@ -36,22 +40,37 @@ internal static class WindowLoop
         var display = session.World.Display;
         // Benchmarks measure the work of a frame, not the wait for the display.
         if (display.VSync && !o.Bench) flags |= ConfigFlags.VSyncHint;
+        int width = display.Width, height = display.Height;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        StartupTrace.Mark("display checked");
+        bool open = false;
+        meanwhile?.Begin();
         try
         {
-            Raylib.InitWindow(display.Width, display.Height, title);
+            try
+            {
+                Raylib.InitWindow(width, height, title);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+            {
+                Console.Error.WriteLine($"siteworks: the graphics library could not be loaded ({e.Message}).");
+                return false;
+            }
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("siteworks: the window could not be opened on this display (OpenGL 3.3 needed). " +
+                                        "On a machine without a screen, run under xvfb-run -s \"-screen 0 1280x720x24\".");
+                return false;
+            }
+            open = true;
+            StartupTrace.Mark("window and GL context");
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        finally
         {
-            Console.Error.WriteLine($"siteworks: the graphics library could not be loaded ({e.Message}).");
-            return false;
-        }
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("siteworks: the window could not be opened on this display (OpenGL 3.3 needed). " +
-                                    "On a machine without a screen, run under xvfb-run -s \"-screen 0 1280x720x24\".");
-            return false;
+            if (!open) meanwhile?.Abandon();
+            meanwhile?.WaitForScene();
+            if (meanwhile != null) StartupTrace.Mark("start scene ready");
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         string gl = GlEntryPoints.Renderer();
@@ -59,6 +78,7 @@ internal static class WindowLoop
         session.World.Log.Log($"Renderer: {(gl.Length > 0 ? gl : "unknown")}{(display.SoftwareRenderer ? " (software: cheap graphics defaults)" : "")}");
         MouseButtonEvents.Install(session.World.Log.LogWarning);
         Raylib.SetWindowMinSize(640, 360);
+        StartupTrace.Mark("window set up");
         return true;
     }
 
@@ -66,13 +86,16 @@ internal static class WindowLoop
     {
         var world = session.World;
         var o = session.Options;
-        if (!OpenWindow(session, "SiteWorks")) return ExitNoDisplay;
+        var work = new WindowStartWork(session);
+        if (!OpenWindow(session, "SiteWorks", work)) return ExitNoDisplay;
 
         int exit;
         RaylibAudioBackend? audio = StartAudio(session);
+        StartupTrace.Mark("audio");
         try
         {
-            exit = RunOpen(session);
+            exit = RunOpen(session, work);
+            StartupTrace.Mark("frame loop ended");
         }
         finally
         {
@@ -83,20 +106,24 @@ internal static class WindowLoop
                 Raylib.CloseAudioDevice();
             }
             // Every GPU object is released by now; closing the window ends the GL context.
+            StartupTrace.Mark("audio closed");
             Raylib.CloseWindow();
+            StartupTrace.Mark("window closed");
         }
         world.Log.Log("Window closed");
         return exit;
     }
 
-    private static int RunOpen(GameSession session)
+    private static int RunOpen(GameSession session, WindowStartWork work)
     {
         var world = session.World;
         var o = session.Options;
-        string fontDir = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-        using var regular = UiFont.Load(Path.Combine(fontDir, "DejaVuSans.ttf"), world.Log.LogWarning);
-        using var bold = UiFont.Load(Path.Combine(fontDir, "DejaVuSans-Bold.ttf"), world.Log.LogWarning);
+        var (regularFace, boldFace) = work.Fonts(world.Log.LogWarning);
+        using var regular = regularFace;
+        using var bold = boldFace;
+        StartupTrace.Mark("fonts");
         using var renderer = new SceneRenderer();
+        StartupTrace.Mark("scene renderer (shaders)");
         using var ui = new UiPainter(regular, bold);
         var overlay = new FrameOverlay();
         using var view = new ViewTarget();
@@ -111,11 +138,12 @@ internal static class WindowLoop
         var shots = o.ScreenshotsAt;
         int nextShot = 0;
         double floorMs = o.Bench ? MeasureFloor(world) : 0;
-        if (o.Bench) BenchStages.Attach(world, stats);
+        if (o.Bench) BenchStages.Attach(world, stats, session.StartedScene);
         int skipped3D = 0;
         var warmer = new SceneWarmer(world, renderer);
-
-        session.LoadStartScene();
+        // The start scene came in while the window opened, before anything here watched for scenes.
+        if (session.StartedScene is { } started) warmer.Warm(started);
+        StartupTrace.Mark("frame loop set up");
         long frameLimit = o.Frames ?? long.MaxValue;
         double secondsLimit = o.Seconds ?? double.MaxValue;
         var clock = Stopwatch.StartNew();
@@ -150,6 +178,7 @@ internal static class WindowLoop
                 world.Step(frame == 0 ? 0f : dt);
                 BenchStages.CopyStep(world, stats);
                 warmer.Advance();
+                if (frame == 0) StartupTrace.Mark("first frame stepped");
                 lap = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
@@ -196,7 +225,9 @@ internal static class WindowLoop
                     stats.ExcludeThisFrame();
                 }
                 lap = Lap(stats, BenchStages.Screenshot, lap);
+                if (frame == 0) StartupTrace.Mark("first frame drawn");
                 Raylib.EndDrawing();
+                if (frame == 0) StartupTrace.Mark("first frame presented");
                 Lap(stats, BenchStages.Present, lap);
                 promotionBench?.EndFrame();
                 stats.EndFrame();
@@ -232,6 +263,7 @@ internal static class WindowLoop
                 })), exit);
         }
         world.Log.Log($"Ran {frame} frames");
+        StartupTrace.Mark("frame loop reported");
         return exit;
     }
 

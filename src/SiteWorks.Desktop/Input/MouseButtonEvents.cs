@@ -28,16 +28,30 @@ internal static unsafe class MouseButtonEvents
 
     public static void Clear() => count = 0;
 
+    private static (string? Path, Dictionary<string, ulong>? Offsets) looked;
+
+    /// <summary>
+    /// Reads the library's symbol table ahead (any thread, once the library is loaded; the window need not be
+    /// open), so <see cref="Install"/> finds the handler without reading the file on the window's thread.
+    /// </summary>
+    public static void LookUp()
+    {
+        if (looked.Offsets != null || !OperatingSystem.IsLinux()) return;
+        string? path = LoadedRaylibPath();
+        if (path == null) return;
+        looked = (path, ElfSymbols.Find(path, ["GetWindowHandle", "glfwSetMouseButtonCallback"]));
+    }
+
     /// <summary>Hooks the open window's button events; false (and nothing changed) where it cannot.</summary>
     public static bool Install(Action<string> log)
     {
         if (Installed) return true;
         if (!OperatingSystem.IsLinux()) return false;
-        string? path = LoadedRaylibPath();
-        if (path == null || !NativeLibrary.TryLoad(path, out var lib)) return false;
+        LookUp();
+        var (path, offsets) = looked;
+        if (path == null || offsets == null || !NativeLibrary.TryLoad(path, out var lib)) return false;
         try
         {
-            var offsets = ElfSymbols.Find(path, ["GetWindowHandle", "glfwSetMouseButtonCallback"]);
             if (!offsets.TryGetValue("GetWindowHandle", out ulong known) || !offsets.TryGetValue("glfwSetMouseButtonCallback", out ulong setter)
                 || !NativeLibrary.TryGetExport(lib, "GetWindowHandle", out var knownAddress))
             {

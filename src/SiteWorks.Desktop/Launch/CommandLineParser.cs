@@ -47,12 +47,13 @@ public static class CommandLineParser
         var fixedStep = new Option<bool>("--fixed-step") { Description = "Advance the game 1/60 s per window frame whatever the real time, for repeatable scripted runs." };
         var adServer = new Option<string?>("--ad-server") { Description = "Use the maker's ad server at this http or https address instead of the one built in." };
         var offline = new Option<bool>("--offline") { Description = "No network and no ad server: ads stay off for the run." };
+        var startupTrace = new Option<bool>(StartupTrace.Flag) { Description = "Print how long each step of the start-up took, up to the first frame on screen." };
 
         var root = new RootCommand("SiteWorks: a 3D construction-site game.")
         {
             level, yard, headless, autoplay, frames, seconds, screenshot, bench, benchScene, benchRaw, scene, dataDir,
             logConsole, fullscreen, width, height, mute, noVsync, scriptClick, scriptClicks, scriptDrag, screenshotAt, fixedStep, adServer, offline,
-            scriptKey, scriptKeys, autoplayMiss, benchJson, antiAliasing, renderScale, quality,
+            scriptKey, scriptKeys, autoplayMiss, benchJson, antiAliasing, renderScale, quality, startupTrace,
         };
 
         OptionValues.Apply(root);

@@ -13,10 +13,11 @@ internal sealed class LitProgram : IDisposable
 
     /// <param name="shadows">With the sun's shadow map look-up.</param>
     /// <param name="instanced">For many copies of one mesh in one draw, the model matrix read per instance.</param>
-    public LitProgram(bool shadows, bool instanced)
+    /// <param name="textured">With a texture look-up per pixel; without, the surface is its colour alone.</param>
+    public LitProgram(bool shadows, bool instanced, bool textured = true)
     {
-        var vertex = instanced ? LitInstancedShader.Vertex(shadows) : LitShader.Vertex(shadows);
-        Shader = Raylib.LoadShaderFromMemory(vertex, LitShader.Fragment(shadows));
+        var vertex = instanced ? LitInstancedShader.Vertex(shadows, textured) : LitShader.Vertex(shadows, textured);
+        Shader = Raylib.LoadShaderFromMemory(vertex, LitShader.Fragment(shadows, textured));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 needed).");
         // Raylib feeds the per-instance matrices to the attribute in the model-matrix slot.
         if (instanced) unsafe { Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform"); }
@@ -30,6 +31,7 @@ internal sealed class LitProgram : IDisposable
         locUnlit = Raylib.GetShaderLocation(Shader, "unlit");
         locUvScale = Raylib.GetShaderLocation(Shader, "uvScale");
         Shadows = shadows;
+        Textured = textured;
         if (!shadows) return;
         locLightVp = Raylib.GetShaderLocation(Shader, "lightVP");
         locShadowBias = Raylib.GetShaderLocation(Shader, "shadowBias");
@@ -40,6 +42,8 @@ internal sealed class LitProgram : IDisposable
     public Shader Shader { get; }
 
     public bool Shadows { get; }
+
+    public bool Textured { get; }
 
     public void SetFrame(RenderEnvironment env, Vector3 camPos)
     {

@@ -1,41 +1,48 @@
 namespace SiteWorks.Desktop.Rendering;
 
 /// <summary>
-/// The shaders of the 3D world. The lit one works out the sun, the hemisphere ambient and the fog per
-/// vertex (the faces are flat, so per pixel would add nothing but cost on a software rasteriser); each pixel
-/// only samples its texture and mixes. The shadowed build adds one depth look-up per pixel in the sun's
-/// shadow map. The sky is a dome shaded per vertex from the zenith down to the fog's colour at the horizon,
-/// so the fog hides the world's edge against a sky of the same colour.
+/// The shaders of the 3D world. The lit one works out the surface's colour under the sun and the hemisphere
+/// ambient, and the fog, per vertex (the faces are flat, so per pixel would add nothing but cost on a software
+/// rasteriser); a textured pixel multiplies by its texel and adds the haze, an untextured one only adds. The
+/// untextured build samples nothing, so flat-coloured machines and people cost no texture look-up. The
+/// shadowed build adds one depth look-up per pixel in the sun's shadow map. The sky is a dome shaded per
+/// vertex from the zenith down to the fog's colour at the horizon, so the fog hides the world's edge against a
+/// sky of the same colour.
 /// </summary>
 internal static class LitShader
 {
     private const string VertexBody = """
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
+        uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
         uniform float unlit;
+        out vec4 fragLight;
+        out vec3 fragHaze;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
         uniform float uvScale;
         out vec2 fragTexCoord;
-        out vec3 fragAmbient;
-        out vec3 fragSun;
-        out float fragFog;
+        #endif
         #ifdef SHADOWS
         uniform mat4 lightVP;
         out vec4 fragShadowPos;
+        out vec3 fragShade;
         #endif
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            #ifdef TEXTURED
             if (uvScale > 0.0)
             {
                 // Laid by the world position: tops by X and Z, walls by their side, at one scale everywhere.
@@ -44,55 +51,67 @@ internal static class LitShader
                 fragTexCoord = uv * uvScale;
             }
             else fragTexCoord = vertexTexCoord;
+            #endif
             float sun = max(dot(n, -sunDirection), 0.0);
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            fragAmbient = mix(ambient, vec3(1.0), unlit);
-            fragSun = sunColor * sun * (1.0 - unlit);
+            vec3 ambient = mix(mix(ambientGround, ambientSky, n.y * 0.5 + 0.5), vec3(1.0), unlit);
+            vec3 direct = sunColor * sun * (1.0 - unlit);
             float d = distance(viewPosition, world.xyz);
-            fragFog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            // The colour, the light and the fog meet here: a pixel only multiplies by its texel and adds the haze.
+            // The faces are flat, so the light is one value over a face and nothing is lost by interpolating it.
+            vec3 clear = colDiffuse.rgb * (1.0 - fog);
+            fragLight = vec4(clear * (ambient + direct), colDiffuse.a);
+            fragHaze = fogColor * fog;
             #ifdef SHADOWS
             fragShadowPos = lightVP * world;
+            // What the shadow takes away: three quarters of the sun.
+            fragShade = clear * direct * 0.75;
             #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentBody = """
-        in vec2 fragTexCoord;
-        in vec3 fragAmbient;
-        in vec3 fragSun;
-        in float fragFog;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 fogColor;
+        in vec4 fragLight;
+        in vec3 fragHaze;
         out vec4 finalColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
         #ifdef SHADOWS
         in vec4 fragShadowPos;
+        in vec3 fragShade;
         uniform sampler2D shadowMap;
         uniform float shadowBias;
         #endif
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 light = fragAmbient + fragSun;
+            vec3 light = fragLight.rgb;
             #ifdef SHADOWS
             vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
             // Outside the map's square nothing is known: lit.
             if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
             {
                 float nearest = texture(shadowMap, p.xy).r;
-                if (p.z - shadowBias > nearest) light = fragAmbient + fragSun * 0.25;
+                if (p.z - shadowBias > nearest) light -= fragShade;
             }
             #endif
-            finalColor = vec4(mix(base.rgb * light, fogColor, fragFog), base.a);
+            #ifdef TEXTURED
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = vec4(texel.rgb * light + fragHaze, texel.a * fragLight.a);
+            #else
+            finalColor = vec4(light + fragHaze, fragLight.a);
+            #endif
         }
         """;
 
-    public static string Vertex(bool shadows) => Header(shadows) + VertexBody;
+    public static string Vertex(bool shadows, bool textured = true) => Header(shadows, textured) + VertexBody;
 
-    public static string Fragment(bool shadows) => Header(shadows) + FragmentBody;
+    public static string Fragment(bool shadows, bool textured = true) => Header(shadows, textured) + FragmentBody;
 
-    private static string Header(bool shadows) => shadows ? "#version 330\n#define SHADOWS\n" : "#version 330\n";
+    private static string Header(bool shadows, bool textured) =>
+        "#version 330\n" + (shadows ? "#define SHADOWS\n" : "") + (textured ? "#define TEXTURED\n" : "");
 
     /// <summary>Only depth: what the sun sees, for the shadow map.</summary>
     public const string DepthVertex = """
@@ -108,7 +127,10 @@ internal static class LitShader
         void main() { finalColor = vec4(1.0); }
         """;
 
-    /// <summary>The sky dome around the camera: the colour is worked out at the dome's corners from their height.</summary>
+    /// <summary>
+    /// The sky dome around the camera: the colour is worked out at the dome's corners from their height. It lies
+    /// on the far plane (depth 1), so drawn after the world it fills only the pixels nothing else covered.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -120,7 +142,7 @@ internal static class LitShader
         {
             float h = clamp(normalize(vertexPosition).y, 0.0, 1.0);
             fragColor = mix(skyHorizon, skyZenith, sqrt(h));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 

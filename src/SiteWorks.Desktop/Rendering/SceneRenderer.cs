@@ -18,15 +18,11 @@ namespace SiteWorks.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private readonly LitProgram plain = new(shadows: false, instanced: false);
-    private readonly LitProgram shadowed = new(shadows: true, instanced: false);
-    private readonly LitProgram plainInstanced = new(shadows: false, instanced: true);
-    private readonly LitProgram shadowedInstanced = new(shadows: true, instanced: true);
-    private LitProgram program;
-    private LitProgram instancedProgram;
+    private readonly LitPrograms programs = new();
     private Raylib_cs.Material material;
     private Raylib_cs.Material instancedMaterial;
     private readonly InstanceBatches batches = new();
+    private readonly OpaqueOrder opaqueOrder = new();
     private Scene? batchedScene;
     private float pixelsAtUnitDistance;
     private readonly Texture2D whiteTexture;
@@ -41,12 +37,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        program = plain;
         material = Raylib.LoadMaterialDefault();
-        material.Shader = plain.Shader;
-        instancedProgram = plainInstanced;
+        material.Shader = programs.Plain.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
-        instancedMaterial.Shader = plainInstanced.Shader;
+        instancedMaterial.Shader = programs.Plain.Shader;
         whiteTexture = new Texture2D
         {
             Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
@@ -64,7 +58,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Changed meshes written into their GPU buffers in place.</summary>
     public int MeshUpdates => meshes.InPlaceUpdates;
 
-    internal Shader Shader => plain.Shader;
+    internal Shader Shader => programs.Plain.Shader;
 
     /// <summary>The quality the last frame was drawn at.</summary>
     public GraphicsQuality Quality { get; private set; }
@@ -134,23 +128,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 mapped = true;
             }
         }
-        program = mapped ? shadowed : plain;
-        material.Shader = program.Shader;
         material.Maps[(int)MaterialMapIndex.Specular].Texture = mapped ? shadowMap.Depth : default;
-        instancedProgram = mapped ? shadowedInstanced : plainInstanced;
-        instancedMaterial.Shader = instancedProgram.Shader;
         instancedMaterial.Maps[(int)MaterialMapIndex.Specular].Texture = mapped ? shadowMap.Depth : default;
 
         Raylib.BeginMode3D(camera3D);
         SetProjection(fov, (float)width / height, near, far);
-        sky.Draw(meshes, env, camPos, far);
-        program.SetFrame(env, camPos);
-        instancedProgram.SetFrame(env, camPos);
-        if (mapped)
-        {
-            program.SetShadow(shadowMap.LightViewProjection, 1.5f / plan.MapSize);
-            instancedProgram.SetShadow(shadowMap.LightViewProjection, 1.5f / plan.MapSize);
-        }
+        programs.BeginFrame(mapped, env, camPos);
+        if (mapped) programs.SetShadow(shadowMap.LightViewProjection, 1.5f / plan.MapSize);
         pixelsAtUnitDistance = height * 0.5f / MathF.Tan(fov * MathF.PI / 360f);
         if (!ReferenceEquals(batchedScene, world.ActiveScene))
         {
@@ -179,7 +163,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             Gather(r, mesh, mat, in view, camPos);
         }
+        // Solid surfaces and the sky replace what is under them: blending would only read the target back for nothing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         DrawBatches();
+        sky.Draw(meshes, env, camPos, far);
+        Rlgl.EnableColorBlend();
 
         if (!mapped) DrawShadows(registry.Shadows, env.ShadowLift);
         DrawParticles(registry.Emitters, right, up);
@@ -253,9 +242,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Each group in one draw: a single member as itself, more as instances of one mesh.</summary>
     private void DrawBatches()
     {
-        for (int g = 0; g < batches.Count; g++)
+        var order = opaqueOrder.Of(batches);
+        for (int k = 0; k < order.Count; k++)
         {
-            var group = batches[g];
+            var group = batches[order[k]];
             var mesh = group.Mesh!;
             var (color, texture, uvScale) = Surface(group.Material!);
             if (group.Count == 1)
@@ -266,7 +256,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gpu = meshes.Get(mesh);
             instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
             instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? textures.Get(texture) : whiteTexture;
-            instancedProgram.SetSurface(group.Material!.Unlit, uvScale);
+            var program = programs.For(instanced: true, textured: texture != null);
+            instancedMaterial.Shader = program.Shader;
+            program.SetSurface(group.Material!.Unlit, uvScale);
             fixed (Matrix4x4* models = group.Models) Raylib.DrawMeshInstanced(gpu, instancedMaterial, models, group.Count);
             DrawCalls++;
         }
@@ -299,6 +291,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var gpu = meshes.Get(mesh);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? textures.Get(texture) : whiteTexture;
+        var program = programs.For(instanced: false, textured: texture != null);
+        material.Shader = program.Shader;
         program.SetSurface(unlit, uvScale);
         Raylib.DrawMesh(gpu, material, glModel);
         DrawCalls++;
@@ -419,9 +413,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sky.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        plain.Dispose();
-        shadowed.Dispose();
-        plainInstanced.Dispose();
-        shadowedInstanced.Dispose();
+        programs.Dispose();
     }
 }

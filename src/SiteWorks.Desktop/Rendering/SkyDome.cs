@@ -6,9 +6,10 @@ using EngineMesh = SiteWorks.Engine.Rendering.Mesh;
 namespace SiteWorks.Desktop.Rendering;
 
 /// <summary>
-/// The sky: a low dome that follows the camera, drawn first without depth. It reaches a little below the
-/// horizon in the fog's colour, so the fogged far ground meets a sky of its own colour and the world has no
-/// edge; the ground drawn over it hides the rest.
+/// The sky: a low dome that follows the camera, drawn after the solid world on the far plane, so only the
+/// pixels nothing covered are shaded (drawn first, it was shaded under the whole ground). It reaches a little
+/// below the horizon in the fog's colour, so the fogged far ground meets a sky of its own colour and the world
+/// has no edge. See-through things and smoke are drawn after it, over it.
 /// </summary>
 internal sealed class SkyDome : IDisposable
 {
@@ -31,17 +32,16 @@ internal sealed class SkyDome : IDisposable
     {
         Raylib.SetShaderValue(shader, locZenith, env.SkyZenith.ToVector3(), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, locHorizon, env.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
-        // Inside the far plane whatever the camera's range; the dome is seen from within.
+        // Inside the far plane whatever the camera's range, so no corner is clipped; the shader puts it on the plane.
         float radius = far * 0.9f;
         var model = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camPos);
+        // Tested against the world's depth (at most as far: the cleared depth passes), written nowhere.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(meshes.Get(dome), material, Handedness.ModelToGl(model));
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     /// <summary>A unit hemisphere of 12 × 6 faces and a skirt a few degrees below the horizon.</summary>

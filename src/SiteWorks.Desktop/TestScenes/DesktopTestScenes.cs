@@ -103,6 +103,8 @@ public static class DesktopTestScenes
         Solid(world, "Up (+Y) Green", MeshBuilder.Box(1f, 1f, 1f), Color.Green, new Vector3(0f, 2.5f, 10f));
         // Past the far plane: must not show.
         Solid(world, "Beyond Far", MeshBuilder.Box(40f, 40f, 1f), Color.White, new Vector3(0f, 0f, 60f));
+        // Just inside the far plane, further out than the sky dome's corners: it shows over the sky.
+        Solid(world, "Near Far Yellow", MeshBuilder.Box(6f, 6f, 1f), Palette.MachineYellow, new Vector3(0f, -8f, 47f));
     }
 
     /// <summary>2 000 lit meshes in a 50 × 40 grid, all in view: three shapes, six colours.</summary>

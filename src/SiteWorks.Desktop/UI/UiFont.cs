@@ -10,6 +10,7 @@ namespace SiteWorks.Desktop.UI;
 internal sealed unsafe class UiFont : IDisposable
 {
     private const int BaseSize = 48;
+    private const int GlyphPadding = 4;
     private static readonly int[] Extras = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x2715];
     private readonly Font font;
     private readonly int fallbackGlyph;
@@ -25,22 +26,69 @@ internal sealed unsafe class UiFont : IDisposable
     public float LineHeight(float size) => size * 1.2f;
 
     /// <summary>Loads a font file, or Raylib's built-in font (with a warning in the log) if it cannot be read.</summary>
-    public static UiFont Load(string path, Action<string> warn)
+    public static UiFont Load(string path, Action<string> warn) => Upload(Rasterize(path), path, warn);
+
+    /// <summary>
+    /// The processor's half of a load: the file read and every glyph drawn into one atlas picture. Needs no GL
+    /// context, so it runs on any thread (while the window opens); null when the file cannot be read.
+    /// </summary>
+    public static Rasterized? Rasterize(string path)
     {
-        if (File.Exists(path))
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        var codepoints = new List<int>();
+        for (int c = 32; c < 256; c++) if (c is < 127 or >= 160) codepoints.Add(c);
+        codepoints.AddRange(Extras);
+        int count = codepoints.Count;
+        var points = codepoints.ToArray();
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* cp = points)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, cp, count, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        // The padding and packing the window library's own TrueType load uses.
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BaseSize, GlyphPadding, 0);
+        if (atlas.Data == null)
         {
-            var codepoints = new List<int>();
-            for (int c = 32; c < 256; c++) if (c is < 127 or >= 160) codepoints.Add(c);
-            codepoints.AddRange(Extras);
-            var f = Raylib.LoadFontEx(path, BaseSize, codepoints.ToArray(), codepoints.Count);
-            if (f.GlyphCount > 0 && f.Texture.Id != 0)
+            Raylib.UnloadFontData(glyphs, count);
+            return null;
+        }
+        return new Rasterized(glyphs, recs, count, atlas);
+    }
+
+    /// <summary>The GL half: the atlas becomes the font's texture (on the window's thread), or the built-in font stands in.</summary>
+    public static UiFont Upload(Rasterized? rasterized, string path, Action<string> warn)
+    {
+        if (rasterized != null)
+        {
+            var texture = Raylib.LoadTextureFromImage(rasterized.Atlas);
+            Raylib.UnloadImage(rasterized.Atlas);
+            if (texture.Id != 0)
             {
+                var f = new Font
+                {
+                    BaseSize = BaseSize, GlyphCount = rasterized.Count, GlyphPadding = GlyphPadding, Texture = texture,
+                    Recs = rasterized.Recs, Glyphs = rasterized.Glyphs,
+                };
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
                 return new UiFont(f);
             }
+            Raylib.UnloadFontData(rasterized.Glyphs, rasterized.Count);
+            Raylib.MemFree(rasterized.Recs);
         }
         warn($"Font '{path}' could not be loaded; using the built-in font.");
         return new UiFont(Raylib.GetFontDefault());
+    }
+
+    /// <summary>A face's glyphs and atlas picture, drawn and waiting for the GL context; owned by <see cref="Upload"/>.</summary>
+    internal sealed class Rasterized(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+    {
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public int Count { get; } = count;
+        public Image Atlas { get; } = atlas;
     }
 
     /// <summary>Horizontal advance of one codepoint at a size in pixels.</summary>

@@ -13,9 +13,11 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
 {
     private const int ChunkBytes = 16 * 1024;
 
-    private readonly HttpClient client;
+    // Made on the first request, on the thread pool: the network stack costs a start-up (or an offline run)
+    // some 30 ms of loading, and most runs ask for nothing before their first frame.
+    private readonly Lazy<HttpClient> client = new(Create, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public HttpClientTransport()
+    private static HttpClient Create()
     {
         var handler = new SocketsHttpHandler
         {
@@ -24,8 +26,9 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         };
         // The time cap is per request (below); the client's own would only cut it shorter.
-        client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        client.DefaultRequestHeaders.UserAgent.ParseAdd("SiteWorks/1.0");
+        var made = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        made.DefaultRequestHeaders.UserAgent.ParseAdd("SiteWorks/1.0");
+        return made;
     }
 
     /// <summary>One transport for the whole process: connections are pooled across worlds.</summary>
@@ -41,7 +44,7 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, url);
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cap.Token).ConfigureAwait(false);
+            using var response = await client.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cap.Token).ConfigureAwait(false);
             int status = (int)response.StatusCode;
             string? mediaType = response.Content.Headers.ContentType?.MediaType;
             long expected = response.Content.Headers.ContentLength ?? -1;
@@ -85,5 +88,8 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
         }
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        if (client.IsValueCreated) client.Value.Dispose();
+    }
 }

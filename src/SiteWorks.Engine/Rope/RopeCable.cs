@@ -7,6 +7,11 @@ namespace SiteWorks.Engine.Rope;
 /// Draws an <see cref="ExtendableRope"/> as a smooth round cable: a thin tube through its chain, with points
 /// added between the links on a Catmull–Rom curve so it bends without corners. Rebuilt once a frame into the
 /// same arrays (no garbage); put it on its own object with nothing else drawing there.
+/// <para>
+/// Nearer the drawing camera than <see cref="fullWidthBeyond"/> the tube thins in step with the distance, so it
+/// keeps the width it has there on screen: a view that looks down the rope from beside its top sees a line
+/// down to the hook, not a black wedge widening to the edge of the picture.
+/// </para>
 /// </summary>
 public sealed class RopeCable : Component
 {
@@ -22,6 +27,12 @@ public sealed class RopeCable : Component
     public int smoothing = 2;
 
     public Color color = new(0.12f, 0.12f, 0.13f, 1f);
+
+    /// <summary>From this distance from the drawing camera out, the tube has its full radius.</summary>
+    public float fullWidthBeyond = 12f;
+
+    // However near the camera, a thread of the radius is left.
+    private const float ThinnestShare = 0.02f;
 
     private MeshRenderer? view;
     private Mesh? mesh;
@@ -61,6 +72,9 @@ public sealed class RopeCable : Component
         centres[rings - 1] = chain[^1];
 
         var toLocal = Transform;
+        var camera = World.Rendering.ActiveCamera;
+        bool thinNear = camera != null && fullWidthBeyond > 1e-3f;
+        var eye = thinNear ? camera!.Transform.Position : Vector3.Zero;
         var normal = Vector3.UnitX;
         for (int r = 0; r < rings; r++)
         {
@@ -80,12 +94,15 @@ public sealed class RopeCable : Component
             normal /= nl;
             var binormal = Vector3.Cross(tangent, normal);
             var centre = toLocal.InverseTransformPoint(centres[r]);
+            float ringRadius = thinNear
+                ? radius * Math.Clamp(Vector3.Distance(centres[r], eye) / fullWidthBeyond, ThinnestShare, 1f)
+                : radius;
             for (int s = 0; s < sideCount; s++)
             {
                 float angle = s * (MathF.PI * 2f / sideCount);
                 var outward = normal * MathF.Cos(angle) + binormal * MathF.Sin(angle);
                 var local = toLocal.InverseTransformDirection(outward);
-                vertices[r * sideCount + s] = centre + local * radius;
+                vertices[r * sideCount + s] = centre + local * ringRadius;
                 normals[r * sideCount + s] = local;
             }
         }

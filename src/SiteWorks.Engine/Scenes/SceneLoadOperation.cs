@@ -18,7 +18,8 @@ public sealed class SceneLoadOperation : IPendingOperation
 
     internal IEnumerator? Steps { get; set; }
 
-    internal bool Built { get; set; }
+    /// <summary>Whether the build has run to its end (the scene may still wait for <see cref="AllowSwap"/>).</summary>
+    public bool Built { get; internal set; }
 
     /// <summary>How many slices the build has taken so far.</summary>
     public int Slices { get; internal set; }
@@ -29,4 +30,10 @@ public sealed class SceneLoadOperation : IPendingOperation
     public float Progress { get; internal set; }
 
     public bool IsDone { get; internal set; }
+
+    /// <summary>
+    /// Whether the built scene may replace the loaded one (true unless told otherwise). Held, the build still
+    /// runs a slice per frame and waits, built, until this is set; the swap is then at the end of that frame.
+    /// </summary>
+    public bool AllowSwap { get; set; } = true;
 }

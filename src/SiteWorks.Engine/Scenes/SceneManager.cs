@@ -22,6 +22,12 @@ public sealed class SceneManager
 
     public IReadOnlyCollection<string> Names => byName.Keys;
 
+    /// <summary>Whether a scene is on its way in: asked for this frame, or building (or built and held) in the background.</summary>
+    public bool LoadUnderWay => pendingLoad != null || background != null || readyToSwap != null;
+
+    /// <summary>The background load building (or built and held), if any.</summary>
+    public SceneLoadOperation? BackgroundLoad => background ?? readyToSwap;
+
     /// <summary>Raised after a new scene has replaced the old one and woken.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -94,6 +100,8 @@ public sealed class SceneManager
     {
         if (def == null) return null;
         if (background != null) Abandon(background);
+        // A newer load wins over one built and held for its swap, as over one still building.
+        if (readyToSwap != null) { Abandon(readyToSwap); readyToSwap = null; }
         var op = new SceneLoadOperation(def, new Scene(def.Name, def.BuildIndex, SceneKind.Building));
         // A builder that does its work before its first slice still builds into the new scene, and its faults are logged.
         SceneUnderConstruction = op.Scene;
@@ -160,7 +168,7 @@ public sealed class SceneManager
             if (scene != null) Swap(scene);
             return;
         }
-        if (readyToSwap != null)
+        if (readyToSwap is { AllowSwap: true })
         {
             var op = readyToSwap;
             readyToSwap = null;

@@ -11,7 +11,8 @@ namespace SiteWorks.Game.Machines;
 /// The aircraft's take-off, watched on its path's waypoints every frame: it taxis to waypoint 6 and waits
 /// there with the engine button up; once started it gathers speed; the take-off button shows from waypoint
 /// 10, and unless it was pressed by waypoint 12 the aircraft is sent down its second path. At waypoint 19
-/// it is airborne and the run is won. A wall in its way blows it up and the run is lost.
+/// it is airborne and the run is won. A wall in its way blows it up and the run is lost: the explosion is watched a moment
+/// (<see cref="CrashPause"/>) before the lost panel.
 /// </summary>
 public class AirCraftAI : Component
 {
@@ -97,12 +98,15 @@ public class AirCraftAI : Component
         takeOffBtn?.SetActive(true);
     }
 
+    /// <summary>Seconds the crash is watched, the play overlay gone, before the lost panel covers it.</summary>
+    public float crashSeconds = CrashPause.Seconds;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (hit || other.SceneObject.Tag != WallTag) return;
         other.SceneObject.SetActive(false);
         if (explosion != null) World.Instantiate(explosion, Transform.Position, Quaternion.Identity);
         hit = true;
-        GameManager.GameOver();
+        CrashPause.Begin(crashSeconds);
     }
 }

@@ -9,7 +9,7 @@ namespace SiteWorks.Game.Machines;
 /// The aircraft's landing, watched on its path's waypoints every frame: the landing button shows from
 /// waypoint 1; pressed by waypoint 3 the aircraft stays on its landing path and brakes every frame,
 /// otherwise it is sent down its second path at waypoint 3. At waypoint 12 it stops. A wall in its way
-/// loses the run.
+/// loses the run, after a moment to watch the crash (<see cref="CrashPause"/>).
 /// </summary>
 public class AirCraft_Landing : Component
 {
@@ -31,6 +31,9 @@ public class AirCraft_Landing : Component
 
     public bool landing;
     public bool hit;
+
+    /// <summary>Seconds the crash is watched, the play overlay gone, before the lost panel covers it.</summary>
+    public float crashSeconds = CrashPause.Seconds;
 
     protected override void OnStart() => myMove = GetComponent<SplineFollower>();
 
@@ -76,6 +79,6 @@ public class AirCraft_Landing : Component
         if (hit || other.SceneObject.Tag != AirCraftAI.WallTag) return;
         other.SceneObject.SetActive(false);
         hit = true;
-        GameManager.GameOver();
+        CrashPause.Begin(crashSeconds);
     }
 }

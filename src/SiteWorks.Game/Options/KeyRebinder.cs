@@ -6,7 +6,7 @@ namespace SiteWorks.Game.Options;
 
 /// <summary>
 /// "Press a key": after a key slot of the controls list is clicked, the next key pressed goes into that slot
-/// (Esc cancels). A key that was bound elsewhere changes places with the slot's old key, and the status line
+/// (Esc cancels, or B on the gamepad: the line says the one of the device the player last used). A key that was bound elsewhere changes places with the slot's old key, and the status line
 /// says so, so nothing is silently lost. The choice is saved at once.
 /// </summary>
 public sealed class KeyRebinder : Component
@@ -22,14 +22,24 @@ public sealed class KeyRebinder : Component
     /// <summary>The slot waiting for a key, if any.</summary>
     public KeySlot? Waiting => waiting;
 
-    /// <summary>The status line shown while waiting.</summary>
-    public static string Prompt(string action) => $"Press a key for {action}   (Esc cancels)";
+    private int promptDevice = -1;
+
+    /// <summary>The status line shown while waiting, naming the cancel of the keyboard or of the gamepad.</summary>
+    public static string Prompt(string action, bool gamepad = false) =>
+        gamepad ? $"Press a key for {action}   (B cancels)" : $"Press a key for {action}   (Esc cancels)";
 
     public void Begin(KeySlot slot)
     {
         waiting = slot;
         World.Input.KeyCapture = this;
-        Say(Prompt(Describe(slot)));
+        SayPrompt(slot, "");
+    }
+
+    private void SayPrompt(KeySlot slot, string before)
+    {
+        var input = World.Input;
+        promptDevice = input.DeviceVersion;
+        Say(before + Prompt(Describe(slot), input.LastDevice == InputDevice.Gamepad));
     }
 
     public void Cancel()
@@ -50,6 +60,8 @@ public sealed class KeyRebinder : Component
     {
         if (waiting is not { } slot) return;
         var input = World.Input;
+        // The pad picked up (or put down) while the line waits: it names that device's cancel.
+        if (input.DeviceVersion != promptDevice) SayPrompt(slot, "");
         var key = input.FirstKeyDown();
         if (key == Key.None) return;
         // Taken for this frame: nothing else acts on the key that was meant for the slot.
@@ -61,7 +73,7 @@ public sealed class KeyRebinder : Component
         }
         if (key is Key.F3 or Key.F11 or Key.F12)
         {
-            Say($"{KeyNames.Of(key)} is the window's own key. {Prompt(Describe(slot))}");
+            SayPrompt(slot, $"{KeyNames.Of(key)} is the window's own key. ");
             return;
         }
         var bindings = World.Bindings;

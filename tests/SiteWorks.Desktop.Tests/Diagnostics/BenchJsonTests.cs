@@ -65,9 +65,14 @@ public sealed class BenchJsonTests
         stats.BeginFrame();
         GC.Collect(2);
         stats.EndFrame();               // warm-up: not counted
+        // The runtime may deepen a requested collection (here it sometimes makes gen 1 a gen 2): what counts is
+        // what happened in the measured frame, read beside it, and nothing of the warm-up's.
+        int[] before = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         stats.BeginFrame();
         GC.Collect(1);
         stats.EndFrame();
-        Assert.Equal((1, 1, 0), (stats.CollectionsOf(0), stats.CollectionsOf(1), stats.CollectionsOf(2)));
+        int[] during = [GC.CollectionCount(0) - before[0], GC.CollectionCount(1) - before[1], GC.CollectionCount(2) - before[2]];
+        Assert.True(during[1] >= 1, "the measured frame collected no generation 1");
+        Assert.Equal((during[0], during[1], during[2]), (stats.CollectionsOf(0), stats.CollectionsOf(1), stats.CollectionsOf(2)));
     }
 }

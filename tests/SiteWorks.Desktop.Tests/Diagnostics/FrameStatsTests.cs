@@ -33,4 +33,31 @@ public sealed class FrameStatsTests
         Assert.Equal(0, stats.Measured);
         Assert.Equal(0, new FrameStats(window: int.MaxValue).Window - FrameStats.MaxWindow);
     }
+
+    [Fact]
+    public void Stage_means_count_only_measured_frames_and_start_over_with_a_new_scene()
+    {
+        var stats = new FrameStats(window: 100, warmUpFrames: 1, stageNames: ["poll", "draw3d", "present"]);
+        long ms = System.Diagnostics.Stopwatch.Frequency / 1000;
+        void Frame(long draw, long present, bool shot = false)
+        {
+            stats.BeginFrame();
+            stats.SetStage(1, draw * ms);
+            stats.SetStage(2, present * ms);
+            if (shot) stats.ExcludeThisFrame();
+            stats.EndFrame();
+        }
+        Frame(500, 500);               // the loading screen
+        stats.Restart("Level");
+        Frame(100, 100);               // its warm-up frame
+        Frame(2, 4);
+        Frame(4, 8);
+        Frame(90, 90, shot: true);     // a saved picture
+        Assert.Equal(3, stats.StageMeanMs(1), 6);
+        Assert.Equal(6, stats.StageMeanMs(2), 6);
+        Assert.Equal(0, stats.StageMeanMs(0));
+        Assert.Equal("stage means over 2 frames: draw3d 3.00 + present 6.00", stats.StageMeansReport());
+        stats.Restart("Next");
+        Assert.Equal(0, stats.StageMeanMs(1));
+    }
 }

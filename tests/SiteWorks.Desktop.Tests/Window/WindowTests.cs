@@ -80,6 +80,9 @@ public sealed class WindowTests : IDisposable
         var up = p.AtFraction(0.5f, 0.3f);
         Assert.True(up.G > 180 && up.R < 60, $"above centre is {up}: the +Y cube must be above");
         Assert.True(Picture.IsSky(p.AtFraction(0.5f, 0.5f)), $"centre is {p.AtFraction(0.5f, 0.5f)}: the wall past the far plane shows");
+        // The sky is drawn after the world but behind all of it: a box just short of the far plane stays in front.
+        var far = p.AtFraction(0.5f, 0.65f);
+        Assert.True(far.R > 150 && far.G > 110 && far.B < 90, $"below centre is {far}: the box just inside the far plane is hidden by the sky");
     }
 
     [SkippableFact]

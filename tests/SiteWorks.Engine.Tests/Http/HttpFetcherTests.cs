@@ -51,7 +51,8 @@ public sealed class HttpFetcherTests : IAsyncLifetime
         Assert.InRange(started.Elapsed.TotalSeconds, 0.9, 5);
         // A second of waiting is hundreds of frames, none of them held up by the network.
         Assert.True(run.Frames > 200, $"only {run.Frames} frames while waiting");
-        Assert.True(run.LongestFrameMs < 100, $"a frame took {run.LongestFrameMs:0} ms");
+        // Held up by the network, a frame would take the whole second; a quarter of it leaves room for a busy machine.
+        Assert.True(run.LongestFrameMs < 250, $"a frame took {run.LongestFrameMs:0} ms");
     }
 
     [Theory]

@@ -369,6 +369,37 @@ public class ExtendableRopeTests
         }
     }
 
+    [Theory]
+    [InlineData(0f, 19f, 3f)]   // beside the top of the rope, looking down it: thinned near the camera
+    [InlineData(0f, 5f, 2f)]    // beside the hook, looking up it
+    [InlineData(60f, 15f, 0f)]  // far off: the whole tube at full radius
+    public void Near_the_drawing_camera_the_cable_keeps_the_width_on_screen_it_has_at_its_full_width_distance(float x, float y, float z)
+    {
+        var rig = new Rig(9f, 10);
+        var eye = new Vector3(x, y, z);
+        var cameraObject = rig.Sim.CreateObject("Camera");
+        cameraObject.Transform.Position = eye;
+        cameraObject.AddComponent<SiteWorks.Engine.Rendering.Camera>();
+        var cableObject = rig.Sim.CreateObject("Cable", rig.Boom);
+        var cable = cableObject.AddComponent<RopeCable>();
+        cable.rope = rig.Rope;
+        cable.radius = 0.1f;
+        cable.fullWidthBeyond = 6f;
+        rig.Sim.Step(5);
+
+        var chain = rig.Rope.Points.ToArray();
+        foreach (var v in cable.Mesh!.Vertices)
+        {
+            var world = cableObject.Transform.TransformPoint(v);
+            float drawn = float.MaxValue;
+            for (int i = 0; i < chain.Length - 1; i++) drawn = MathF.Min(drawn, DistanceToSegment(world, chain[i], chain[i + 1]));
+            float distance = Vector3.Distance(world, eye);
+            // As wide on screen as the full radius at the full-width distance, and never wider than the radius.
+            float expected = 0.1f * Math.Clamp(distance / 6f, 0.02f, 1f);
+            Assert.True(MathF.Abs(drawn - expected) < 0.01f, $"a vertex {distance:F2} m from the camera is {drawn:F3} from the chain, not {expected:F3}");
+        }
+    }
+
     private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
     {
         var ab = b - a;

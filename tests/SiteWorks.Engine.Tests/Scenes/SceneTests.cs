@@ -114,6 +114,47 @@ public class SceneTests
         Assert.Equal(new[] { "create" }, piece.Calls);
     }
 
+    [Fact]
+    public void A_held_background_load_builds_then_waits_and_swaps_at_the_end_of_the_frame_it_is_allowed()
+    {
+        var sim = WithScenes(slices: 3);
+        sim.LoadScene("MainMenu");
+        var op = sim.World.Scenes.LoadSceneAsync("Level")!;
+        op.AllowSwap = false;
+        Assert.Same(op, sim.World.Scenes.BackgroundLoad);
+        sim.Step(10);
+        Assert.True(op.Built);
+        Assert.False(op.IsDone);
+        Assert.Equal(3, op.Slices);
+        Assert.Equal("MainMenu", sim.World.ActiveScene.Name);
+        Assert.True(sim.World.Scenes.LoadUnderWay);
+
+        op.AllowSwap = true;
+        sim.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal("Level", sim.World.ActiveScene.Name);
+        Assert.False(sim.World.Scenes.LoadUnderWay);
+        Assert.Null(sim.World.Scenes.BackgroundLoad);
+    }
+
+    [Fact]
+    public void A_newer_background_load_replaces_one_built_and_held()
+    {
+        var sim = WithScenes(slices: 2);
+        sim.LoadScene("Start");
+        var held = sim.World.Scenes.LoadSceneAsync("Level")!;
+        held.AllowSwap = false;
+        sim.Step(5);
+        Assert.True(held.Built);
+        var menu = sim.World.Scenes.LoadSceneAsync("MainMenu")!;
+        Assert.True(sim.RunUntil(() => menu.IsDone, 1f));
+        held.AllowSwap = true;
+        sim.Step(3);
+        Assert.Equal("MainMenu", sim.World.ActiveScene.Name);
+        Assert.False(held.IsDone);
+        Assert.Null(sim.World.Find("Level"));
+    }
+
     private sealed class Loader : Component
     {
         public SceneLoadOperation? Operation;

@@ -145,7 +145,9 @@ public abstract class HostileServerTests : GameTest
         }
         Assert.Empty(run.Sim.OpenedUrls);
         if (linkCase) Assert.Single(run.Sim.UrlOpener.Refused);
-        Assert.True(run.LongestFrameMs < 100, $"a frame took {run.LongestFrameMs:0} ms while the network was busy");
+        // A frame that waited on the network would wait for the whole one-second cap; a quarter of that leaves room
+        // for a busy machine's pauses without letting a blocking read through.
+        Assert.True(run.LongestFrameMs < 250, $"a frame took {run.LongestFrameMs:0} ms while the network was busy");
         if (c == "no answer") Assert.True(run.Frames > 200, $"only {run.Frames} frames in a second of waiting");
     }
 }

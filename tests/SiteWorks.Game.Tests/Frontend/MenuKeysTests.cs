@@ -247,6 +247,33 @@ public class MenuKeysTests
         Assert.Equal("Loading", run.SceneName);
     }
 
+    /// <summary>Start presses the button in focus, as Enter would, or with none the main button of the panel on top.</summary>
+    [Theory]
+    [InlineData("main menu", null, false, "MenuCanvas/LevelSelection")]         // Play
+    [InlineData("exit confirm", "MenuCanvas/MainMenu/Exit", false, "MenuCanvas/MainMenu")] // "No", where its focus starts
+    [InlineData("focus moved", null, true, "MenuCanvas/HelpScreen")]          // the button in focus, Help
+    public void The_pad_Start_presses_the_main_button_of_the_panel_on_top(string what, string? open, bool walk, string shows)
+    {
+        var run = Menu();
+        if (open != null) run.Click(open);
+        if (walk)
+        {
+            // Walked to the help button with the d-pad.
+            run.Sim.Gamepad.Tap(GamepadButton.DPadDown);
+            run.Sim.Step();
+            for (int i = 0; i < 6 && Focused(run) != "Help"; i++)
+            {
+                run.Sim.Gamepad.Tap(GamepadButton.DPadDown);
+                run.Sim.Step();
+            }
+            Assert.Equal("Help", Focused(run));
+        }
+        run.Sim.Gamepad.Tap(GamepadButton.Start);
+        run.Sim.Step();
+        Assert.True(On(run, shows), $"Start on the {what} did not bring up {shows}");
+        Assert.False(run.World.Platform.QuitRequested);
+    }
+
     /// <summary>The yard's challenge list answers the keys like the other menus.</summary>
     [Fact]
     public void The_challenge_list_shows_a_focus_the_arrows_walk_Enter_starts_a_challenge_and_Esc_goes_back()

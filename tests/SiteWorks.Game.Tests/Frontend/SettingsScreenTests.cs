@@ -150,6 +150,38 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void The_waiting_line_names_the_cancel_of_the_device_in_hand_and_B_cancels_on_the_pad()
+    {
+        var run = Open();
+        run.Click(Screen + "/General/ControlsButton");
+        var status = run.Object(Screen + "/Controls/Status").GetComponent<Text>()!;
+        run.Click(Screen + "/Controls/VerticalPlusKey0");
+        Assert.Equal(KeyRebinder.Prompt("Forward / gas"), status.text);
+        Assert.Contains("Esc cancels", status.text);
+
+        // The right stick nudged: the pad is the device in hand, the line follows it.
+        run.Sim.Gamepad.SetAxis(GamepadAxis.RightX, 1f);
+        run.Sim.Step();
+        run.Sim.Gamepad.SetAxis(GamepadAxis.RightX, 0f);
+        run.Sim.Step();
+        Assert.Equal(KeyRebinder.Prompt("Forward / gas", gamepad: true), status.text);
+        Assert.Contains("B cancels", status.text);
+
+        // A key pressed takes the slot, as always; the next wait starts in the keyboard's words.
+        Press(run, Key.I);
+        Assert.Equal("I / Up", run.World.Bindings.Prompt("Vertical", 1f));
+        run.Click(Screen + "/Controls/Fire1PlusKey0");
+        Assert.Contains("Esc cancels", status.text);
+
+        // B on the pad cancels the wait and leaves the list open.
+        run.Sim.Gamepad.Tap(GamepadButton.B);
+        run.Sim.Step();
+        Assert.Null(run.World.Input.KeyCapture);
+        Assert.Equal("Space", run.World.Bindings.Prompt("Fire1", 1f));
+        Assert.True(run.Object(Screen + "/Controls").ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Saved_settings_and_keys_come_back_in_the_next_run_and_a_damaged_key_keeps_its_default()
     {
         var first = Open();

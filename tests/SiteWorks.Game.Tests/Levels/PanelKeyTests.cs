@@ -47,6 +47,32 @@ public class PanelKeyTests : GameTest
     }
 
     [Fact]
+    public void The_pad_Start_closes_the_briefing_then_pauses_and_resumes_play_like_Esc()
+    {
+        var play = new Level1Play().ToBriefing();
+        var gm = play.Gm;
+        void Start()
+        {
+            play.Sim.Gamepad.Tap(GamepadButton.Start);
+            play.Sim.Step();
+        }
+
+        Start();
+        Assert.False(gm.pnMissionBriefing!.ActiveSelf);
+        Assert.Equal(5, gm.task);
+        Assert.False(gm.pnPause!.ActiveSelf);
+
+        Start();
+        Assert.True(gm.pnPause.ActiveSelf);
+        Assert.Equal(0f, play.Sim.TimeScale);
+
+        Start();
+        Assert.False(gm.pnPause.ActiveSelf);
+        Assert.Equal(1f, play.Sim.TimeScale);
+        Assert.True(gm.gamePlay_Ui!.ActiveSelf);
+    }
+
+    [Fact]
     public void Enter_during_play_presses_nothing()
     {
         var play = new Level1Play().ToPlay();

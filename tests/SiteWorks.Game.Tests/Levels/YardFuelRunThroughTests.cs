@@ -1,6 +1,7 @@
 using SiteWorks.Content.Models;
 using SiteWorks.Content.Scenes;
 using SiteWorks.Content.Yard.FuelRun;
+using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.Testing;
 using SiteWorks.Engine.UI;
 using SiteWorks.Game.Core;
@@ -23,12 +24,29 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         var sim = Launch();
         Car_Constrols? car = null;
         CarWash? wash = null;
+        FuelRunObjectives? objectives = null;
         double mostFuel = 0;
+        // The arrow over the car points at the goal of the moment: the pump, then the wash's way in.
+        var pointedAt = new HashSet<string>();
+        float worstAim = 0f;
         bool done = sim.RunUntil(() =>
         {
             car ??= sim.World.FindObjectOfType<Car_Constrols>();
             wash ??= sim.World.FindObjectOfType<CarWash>();
+            objectives ??= sim.World.FindObjectOfType<FuelRunObjectives>();
             if (car != null) mostFuel = Math.Max(mostFuel, car.fuel);
+            if (objectives?.pointer is { ActiveSelf: true } arrow && car != null)
+            {
+                bool toPump = objectives.Line.StartsWith("Drive to the fuel station", StringComparison.Ordinal);
+                var goal = toPump ? objectives.stationGoal : objectives.PointerGoal;
+                Assert.Equal(goal, objectives.PointerGoal);
+                if (!toPump) pointedAt.Add(goal == objectives.washTurn ? "turn" : "way in");
+                var way = goal - car.Transform.Position;
+                var forward = arrow.Transform.Forward;
+                float aim = MathF.Abs(MathF.Atan2(way.X, way.Z) - MathF.Atan2(forward.X, forward.Z)) * 180f / MathF.PI;
+                worstAim = MathF.Max(worstAim, MathF.Min(aim, 360f - aim));
+                pointedAt.Add(toPump ? "pump" : "wash");
+            }
             return GameManager.instance?.pnLevelComplete?.ActiveSelf == true;
         }, maxSeconds: 240f);
         var gm = (YardManager)GameManager.instance!;
@@ -46,6 +64,14 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         Assert.True(mostFuel > 0.99, $"the tank reached only {mostFuel:0.00}");
         Assert.False(CarModel.Dirt(car!.SceneObject).ActiveSelf);
         Assert.False(CarModel.Foam(car.SceneObject).ActiveSelf);
+        // The turn north of the station before the way in.
+        Assert.Equal(new[] { "pump", "turn", "wash", "way in" }, pointedAt.Order());
+        Assert.True(worstAim < 2f, $"the way arrow pointed {worstAim:0.0}° off its goal");
+        Assert.False(objectives!.pointer!.ActiveSelf); // gone once the car is in the wash
+        // The wash's ring on the ground hides behind the hall's walls; the arrow over it shows through them.
+        var marker = objectives.washMarker!.Transform;
+        Assert.False(marker.Find("Ring")!.SceneObject.GetComponent<MeshRenderer>()!.Material!.DrawOnTop);
+        Assert.True(marker.Find("Arrow/Head")!.SceneObject.GetComponent<MeshRenderer>()!.Material!.DrawOnTop);
         // The time is the yard's own: kept under its key, shown on the panel, and the story untouched.
         Assert.Equal(gm.RunSeconds!.Value, YardRecords.Best(sim.Settings, "fuel")!.Value, 2);
         Assert.StartsWith("Time ", gm.timeText!.text);
@@ -71,6 +97,8 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         Assert.True(lost, "a dry tank did not lose the run");
         Assert.False(car.rccControl!.engineRunning);
         Assert.Equal("Out of fuel!", gm.pnMissionBriefing!.GetComponentInChildren<Text>(includeInactive: true)!.text);
+        // The lost panel says why.
+        Assert.Contains(gm.pnGameOver!.GetComponentsInChildren<Text>(), t => t.text.StartsWith("Out of fuel", StringComparison.Ordinal));
         Assert.False(gm.pnLevelComplete!.ActiveSelf);
         Assert.Null(YardRecords.Best(sim.Settings, "fuel"));
 

@@ -137,11 +137,11 @@ public class AirCraftAITests : GameTest
     }
 
     [Fact]
-    public void A_wall_blows_the_aircraft_up_once_loses_the_run_and_it_slows_by_a_hundredth_a_frame()
+    public void A_wall_blows_the_aircraft_up_once_loses_the_run_once_the_crash_is_seen_and_it_slows_by_a_hundredth_a_frame()
     {
         var t = new TakeOff();
         var first = t.Rig.Wall(30f);
-        var second = t.Rig.Wall(45f);
+        var second = t.Rig.Wall(55f);
         t.Rig.Start(10f);
         Assert.True(t.Rig.Sim.RunUntil(() => t.Ai.hit, 5f));
         var at = t.Rig.Aircraft.Transform.Position;
@@ -150,15 +150,14 @@ public class AirCraftAITests : GameTest
         var (position, rotation) = Assert.Single(t.Rig.Explosions);
         Assert.True(Vector3.Distance(at, position) < 0.5f, $"exploded at {position}, the aircraft was at {at}");
         Assert.Equal(Quaternion.Identity, rotation);
-        Assert.True(t.Rig.Manager.pnGameOver!.ActiveSelf);
-        Assert.Equal(1, t.Rig.EndsOfRun);
+        t.Rig.AssertCrashWatchedThenLost(t.Ai.crashSeconds);
 
         float speed = t.Rig.Follower.Speed;
         t.Rig.Sim.Step(50);
         Assert.Equal(speed - 0.5f, t.Rig.Follower.Speed, 3);
 
         // On through where the second wall stands: nothing more happens.
-        Assert.True(t.Rig.Sim.RunUntil(() => t.Rig.Aircraft.Transform.Position.Z > 50f, 5f));
+        Assert.True(t.Rig.Sim.RunUntil(() => t.Rig.Aircraft.Transform.Position.Z > 57f, 5f));
         Assert.True(second.ActiveSelf);
         Assert.Single(t.Rig.Explosions);
         Assert.Equal(1, t.Rig.EndsOfRun);

@@ -91,18 +91,17 @@ public class AirCraftLandingTests : GameTest
     }
 
     [Fact]
-    public void A_wall_loses_the_run_once_and_a_second_wall_does_nothing()
+    public void A_wall_loses_the_run_once_the_crash_is_seen_and_a_second_wall_does_nothing()
     {
         var l = new Landing();
         var first = l.Rig.Wall(13f);
-        var second = l.Rig.Wall(16f);
+        var second = l.Rig.Wall(30f);
         l.Rig.Start(5f);
         Assert.True(l.Rig.Sim.RunUntil(() => l.Ai.hit, 5f));
         Assert.False(first.ActiveSelf);
-        Assert.True(l.Rig.Manager.pnGameOver!.ActiveSelf);
-        Assert.Equal(1, l.Rig.EndsOfRun);
+        l.Rig.AssertCrashWatchedThenLost(l.Ai.crashSeconds);
 
-        Assert.True(l.Rig.Sim.RunUntil(() => l.Rig.Aircraft.Transform.Position.Z > 20f, 5f));
+        Assert.True(l.Rig.Sim.RunUntil(() => l.Rig.Aircraft.Transform.Position.Z > 34f, 5f));
         Assert.True(second.ActiveSelf);
         Assert.Equal(1, l.Rig.EndsOfRun);
         Assert.Empty(l.Rig.Explosions);

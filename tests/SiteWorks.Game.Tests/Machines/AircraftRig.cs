@@ -26,6 +26,8 @@ internal sealed class AircraftRig
         Ads = Sim.CreateObject("KorvoSdk").AddComponent<RecordingAds>();
         Manager = CountingGameManager.Add(Sim);
         Manager.pnGameOver = Off("pnGameOver");
+        PlayOverlay = Sim.CreateObject("gamePlay_Ui");
+        Manager.gamePlay_Ui = PlayOverlay;
         var table = Sim.CreateObject("Paths").AddComponent<PathTable>();
         table.Add(new SplinePath(RunwayPath, Enumerable.Range(0, 25).Select(k => new Vector3(0f, 0f, 10f * k)).ToArray(), shape: PathShape.Polyline));
         table.Add(new SplinePath(SidePath, Enumerable.Range(0, 4).Select(k => new Vector3(3f, 0f, -50f + 100f * k)).ToArray(), shape: PathShape.Polyline));
@@ -55,6 +57,9 @@ internal sealed class AircraftRig
     public Animator Animator { get; }
     public SceneObject Explosion { get; }
 
+    /// <summary>The play overlay: the flight buttons, the pause button and the play clock live on it.</summary>
+    public SceneObject PlayOverlay { get; }
+
     /// <summary>Where and how turned each copy of the explosion woke.</summary>
     public List<(Vector3 Position, Quaternion Rotation)> Explosions => log.Seen;
 
@@ -64,6 +69,22 @@ internal sealed class AircraftRig
     public int EndsOfRun => Ads.Calls.Count(c => c == "ShowSequence(2)");
 
     public int LevelCompletes => Sim.LogLines.Count(l => l == "Level Complete");
+
+    /// <summary>
+    /// Right after a crash: the play overlay has gone at once (nothing more to press, the clock stopped), and the
+    /// lost panel, with the end-of-run ads, comes only once the crash has been watched for <paramref name="seconds"/>.
+    /// </summary>
+    public void AssertCrashWatchedThenLost(float seconds)
+    {
+        Assert.False(PlayOverlay.ActiveSelf, "the play overlay stayed up after the crash");
+        Assert.False(Manager.pnGameOver!.ActiveSelf, "the lost panel covered the crash at once");
+        Assert.Equal(0, EndsOfRun);
+        Sim.RunFor(seconds - 0.1f);
+        Assert.False(Manager.pnGameOver.ActiveSelf, "the lost panel came before the crash was seen");
+        Sim.RunFor(0.2f);
+        Assert.True(Manager.pnGameOver.ActiveSelf, "no lost panel after the crash");
+        Assert.Equal(1, EndsOfRun);
+    }
 
     public SceneObject Off(string name)
     {

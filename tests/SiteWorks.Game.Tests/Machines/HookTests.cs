@@ -71,8 +71,12 @@ public class HookTests : GameTest
         }
     }
 
-    [Fact]
-    public void Touching_a_load_takes_it_aiming_under_where_the_hook_touched_and_then_it_follows_the_hook()
+    [Theory]
+    [InlineData(0f, 0f)]   // the hook stays where it touched
+    [InlineData(0f, 3f)]   // hoisted at once
+    [InlineData(0f, -1f)]  // lowered on
+    [InlineData(4f, 2f)]   // swung aside and up
+    public void Touching_a_load_takes_it_to_hang_two_metres_under_the_hook_however_the_hook_moves_during_the_pull(float aside, float up)
     {
         var rig = new Rig();
         var bundle = rig.Bundle(new Vector3(0f, 0.2f, 0f));
@@ -82,15 +86,36 @@ public class HookTests : GameTest
         Assert.False(bundle.Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.Equal(new Vector3(10f, 2f, 10f), rig.HookBox.Size);
 
-        // The hook moves on at once; the pull still ends under the point of contact.
-        rig.HookObject.Transform.Position = touched + new Vector3(0f, 3f, 0f);
-        rig.Sim.RunFor(0.6f);
-        Poses.Near(touched - new Vector3(0f, 2f, 0f), bundle.Transform.Position, 0.06f);
+        // The hook moves on at once, a little each step through the pull.
+        var moved = touched + new Vector3(aside, up, 0f);
+        for (int i = 1; i <= 15; i++)
+        {
+            rig.HookObject.Transform.Position = Vector3.Lerp(touched, moved, i / 15f);
+            rig.Sim.Step();
+        }
+        rig.Sim.RunFor(0.4f);
+        Poses.Near(moved - new Vector3(0f, 2f, 0f), bundle.Transform.Position, 0.01f);
         Assert.Null(bundle.GetComponent<BoxCollider>()); // its box is gone
 
         rig.HookObject.Transform.Position += new Vector3(4f, 0f, 0f);
         rig.Sim.Step();
-        Poses.Near(touched + new Vector3(4f, -2f, 0f), bundle.Transform.Position, 0.06f);
+        Poses.Near(moved + new Vector3(4f, -2f, 0f), bundle.Transform.Position, 0.01f);
+    }
+
+    [Fact]
+    public void The_carrying_box_reaches_down_to_the_load_underside_so_what_stops_the_hook_stops_the_load()
+    {
+        var rig = new Rig();
+        // The load's box: 2 high round a centre 0.5 over its origin, at scale 0.4: its underside 0.2 under it.
+        var bundle = rig.Bundle(new Vector3(0f, 0.2f, 0f));
+        bundle.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 0.5f, 0f);
+        rig.LowerUntil(() => rig.Hook.isPick);
+        rig.Sim.RunFor(0.6f);
+
+        float underside = -2f - 0.2f;
+        Poses.Near(new Vector3(0f, underside + 1f, 0f), rig.HookBox.Center);
+        float boxBottom = rig.HookObject.Transform.Position.Y + rig.HookBox.Center.Y - rig.HookBox.Size.Y * 0.5f;
+        Assert.Equal(bundle.Transform.Position.Y - 0.2f, boxBottom, 3);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteWorks.Content.Scenes;
 using SiteWorks.Content.Scenes.TowerCrane;
+using SiteWorks.Engine;
 using SiteWorks.Engine.Rope;
 using SiteWorks.Engine.Testing;
 using SiteWorks.Game.Machines;
@@ -41,26 +42,42 @@ public class TowerCraneSceneTests : GameTest
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
-    [Fact]
-    public void The_tower_crane_picks_the_bundle_with_its_hook_and_sets_it_on_the_marked_spot()
+    /// <summary>The test yard loaded, its crane, hook, rope and bundle, and an operator who brings the hook over a goal.</summary>
+    private sealed class Yard
     {
-        var sim = new Simulation(framesPerSecond: 50);
-        GameScenes.Register(sim.World);
-        sim.LoadScene(TowerCraneTestScene.Name);
-        sim.Step(5);
-        var world = sim.World;
-        var crane = world.Find("Yard/TowerCrane")!.GetComponent<CranController>()!;
-        var hook = world.Find("TowerHook")!.GetComponent<Hook>()!;
-        var rope = world.FindObjectOfType<ExtendableRope>()!;
-        var bundle = world.Find("Yard/BeamBundle")!;
-        var status = world.FindObjectOfType<DropStatus>()!;
-        var op = new Operator(sim);
-        string last = "";
-        Assert.True(crane.myUi!.ActiveSelf);
-        Assert.True(crane.stopMove);
+        public readonly Simulation Sim = new(framesPerSecond: 50);
+        public readonly CranController Crane;
+        public readonly Hook Hook;
+        public readonly ExtendableRope Rope;
+        public readonly SceneObject Bundle;
+        public readonly DropStatus Status;
+        public readonly Operator Op;
+        public string Last = "";
 
-        bool Bring(Vector3 goal, Func<bool> done)
+        public Yard()
         {
+            GameScenes.Register(Sim.World);
+            Sim.LoadScene(TowerCraneTestScene.Name);
+            Sim.Step(5);
+            var world = Sim.World;
+            Crane = world.Find("Yard/TowerCrane")!.GetComponent<CranController>()!;
+            Hook = world.Find("TowerHook")!.GetComponent<Hook>()!;
+            Rope = world.FindObjectOfType<ExtendableRope>()!;
+            Bundle = world.Find("Yard/BeamBundle")!;
+            Status = world.FindObjectOfType<DropStatus>()!;
+            Op = new Operator(Sim);
+        }
+
+        /// <summary>The bundle's underside: its box (six beams, two layers) reaches 0.6 of its scale under its middle.</summary>
+        public float BundleBottom => Bundle.Transform.Position.Y - 0.6f * Bundle.Transform.LossyScale.Y;
+
+        /// <summary>Lifts clear, slews and runs the trolley over the goal, lets the swing die and lowers until done.</summary>
+        public bool Bring(Vector3 goal, Func<bool> done)
+        {
+            var sim = Sim;
+            var crane = Crane;
+            var rope = Rope;
+            var op = Op;
             for (int frame = 0; frame < 50 * 90; frame++)
             {
                 if (done()) { op.Release(); return true; }
@@ -77,18 +94,27 @@ public class TowerCraneSceneTests : GameTest
                 else op.Release();                                                // let the swing die down
                 sim.Step();
             }
-            last = $"trolley {crane.scrollPart!.Transform.Position} hook {rope.Points[^1]} goal {goal} yaw {crane.rotatPart!.Transform.LocalEulerAngles.Y} rope {crane.yAxis} ext {rope.Extension} grounded {rope.EndGrounded}";
+            Last = $"trolley {crane.scrollPart!.Transform.Position} hook {rope.Points[^1]} goal {goal} yaw {crane.rotatPart!.Transform.LocalEulerAngles.Y} rope {crane.yAxis} ext {rope.Extension} grounded {rope.EndGrounded}";
             return false;
         }
+    }
 
-        Assert.True(Bring(bundle.Transform.Position, () => hook.isPick), "the hook never took the bundle: " + last);
+    [Fact]
+    public void The_tower_crane_picks_the_bundle_with_its_hook_and_sets_it_on_the_marked_spot()
+    {
+        var yard = new Yard();
+        var (sim, crane, hook, bundle, status) = (yard.Sim, yard.Crane, yard.Hook, yard.Bundle, yard.Status);
+        Assert.True(crane.myUi!.ActiveSelf);
+        Assert.True(crane.stopMove);
+
+        Assert.True(yard.Bring(bundle.Transform.Position, () => hook.isPick), "the hook never took the bundle: " + yard.Last);
         Assert.Same(hook.Transform, bundle.Transform.Parent);
         Assert.False(bundle.Transform.GetChild(0).SceneObject.ActiveSelf);
         Assert.False(crane.stopMove); // the brake let go after its wait
         Assert.Equal(DropStatus.Carry, status.line!.text);
 
         var spot = hook.placingObjPos!.Transform;
-        Assert.True(Bring(spot.Position, () => status.IsDone), "the bundle never reached the marked spot: " + last);
+        Assert.True(yard.Bring(spot.Position, () => status.IsDone), "the bundle never reached the marked spot: " + yard.Last);
         sim.RunFor(1.55f); // the set-down move
         Poses.Near(spot.Position, bundle.Transform.Position, 0.02f);
         Poses.SameAngles(spot.EulerAngles, bundle.Transform.EulerAngles);
@@ -96,5 +122,31 @@ public class TowerCraneSceneTests : GameTest
         Poses.Near(Vector3.One, bundle.Transform.LocalScale);
         Assert.Same(hook.Transform, bundle.Transform.Parent);
         Assert.Equal(DropStatus.Done, status.line.text);
+    }
+
+    [Fact]
+    public void A_carried_bundle_hangs_the_same_way_under_the_hook_and_holding_the_hook_down_sets_it_on_the_ground_not_into_it()
+    {
+        var yard = new Yard();
+        var (sim, crane, hook, bundle) = (yard.Sim, yard.Crane, yard.Hook, yard.Bundle);
+        Assert.True(yard.Bring(bundle.Transform.Position, () => hook.isPick), "the hook never took the bundle: " + yard.Last);
+        float lowest = float.MaxValue;
+        // The lowering held on past the pick, as a player who keeps the key down does.
+        yard.Op.Hold("Fire2", 1f);
+        for (int i = 0; i < 50 * 4; i++)
+        {
+            sim.Step();
+            lowest = MathF.Min(lowest, yard.BundleBottom);
+        }
+        Assert.True(crane.yAxis > 30f, $"the rope was paid out to {crane.yAxis}");
+        Assert.True(lowest > -0.1f, $"the bundle sank {-lowest:0.00} m into the ground");
+        Poses.Near(new Vector3(0f, -2f, 0f), bundle.Transform.LocalPosition, 0.05f);
+
+        // Lifted clear, it hangs two metres under the hook, however the hook moved at the pick.
+        yard.Op.Hold("Fire1", 1f);
+        sim.RunFor(3f);
+        yard.Op.Release();
+        Assert.True(yard.BundleBottom > 5f);
+        Poses.Near(new Vector3(0f, -2f, 0f), bundle.Transform.LocalPosition, 0.05f);
     }
 }

@@ -77,6 +77,10 @@ public static class ClearanceDozer
         fade.machine = dozer.Transform;
         fade.hiddenWithin = -2f;
         fade.fullBeyond = -1f;
+        // It marks the machine driven, not a place to go: no distance label and no ring on the ground round it,
+        // which read as a goal always eleven metres off.
+        marker.GetComponent<MarkerBeacon>()!.Enabled = false;
+        marker.Transform.Find("Ring")?.SceneObject.SetActive(false);
 
         var chase = ChaseCameras.Build(world, ui.Canvas, dozer);
         var follow = chase.GetComponent<CarCamera>()!;

@@ -21,6 +21,10 @@ public sealed class FuelRunChallenge : YardChallenge
     public static readonly Vector3 StationSpot = new(-25f, 0f, 20f);
     public static readonly Vector3 WashEntrance = new(0f, 0f, 40f);
 
+    /// <summary>North of the station: where the way to the wash turns east. Short of the hall's line, since the car
+    /// swings wide in the turn and, turned at the line, comes out north of the hall's back wall.</summary>
+    public static readonly Vector3 WashTurn = new(-25f, 0f, 33f);
+
     private static readonly Lazy<Texture> Drawn = new(() => ChallengePicture.Draw("fuel",
     [
         new Shape(0.08f, 0.17f, 0.12f, 0.42f, Palette.SafetyGreen), new Shape(0.1f, 0.44f, 0.08f, 0.08f, Palette.HazardBlack),
@@ -64,7 +68,11 @@ public sealed class FuelRunChallenge : YardChallenge
 
         var toStation = GuideArrows(root, "ArrowsToStation", CarStart + new Vector3(0f, 0f, 7f), StationSpot + new Vector3(0f, 0f, -7f), 4);
         toStation.SetActive(false);
-        var toWash = GuideArrows(root, "ArrowsToWash", StationSpot + new Vector3(2f, 0f, 9f), WashEntrance + new Vector3(-5f, 0f, 0f), 4);
+        // Out of the station straight on to the turn, then on a gentle slant into the hall's open end: the hall is
+        // entered nearly head on, not across its corner.
+        var toWash = Pivot(root, "ArrowsToWash", Vector3.Zero);
+        GuideArrows(toWash, "ToTurn", StationSpot + new Vector3(0f, 0f, 8f), WashTurn + new Vector3(0f, 0f, -2f), 2);
+        GuideArrows(toWash, "ToHall", WashTurn + new Vector3(4f, 0f, 1.5f), WashEntrance + new Vector3(-4f, 0f, 0f), 4);
         toWash.SetActive(false);
 
         // The briefing looks past the car at the pump and the wash beyond, all above the briefing's card.
@@ -78,6 +86,15 @@ public sealed class FuelRunChallenge : YardChallenge
         objectives.stationMarker = stationMarker;
         objectives.washMarker = washMarker;
         objectives.arrowsToWash = toWash;
+        var pointer = Models.SiteModels.Arrow(root, "WayPointer", Vector3.Zero, 0f);
+        pointer.Transform.LocalScale = new Vector3(0.6f);
+        pointer.SetActive(false);
+        objectives.pointer = pointer;
+        objectives.stationGoal = StationSpot;
+        objectives.washTurn = WashTurn;
+        objectives.washGoal = WashEntrance + new Vector3(-4f, 0f, 0f);
+
+        LostLine.Add(world, yard, "Out of fuel: the tank ran dry on the way.");
 
         // Yard hands about the lot.
         Walker(root, new Vector3(-36f, 0f, 8f), new Vector3(0f, 0f, 14f), Palette.Orange);

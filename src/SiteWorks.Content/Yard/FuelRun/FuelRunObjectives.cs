@@ -1,3 +1,4 @@
+using System.Numerics;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Physics;
 using SiteWorks.Game.Machines;
@@ -9,6 +10,8 @@ namespace SiteWorks.Content.Yard.FuelRun;
 /// <summary>
 /// Keeps the fuel run's objective line and its world markers in step with where the player is: the pump,
 /// the filling, the wash's four places, a dry tank. Once the tank is full the fuel station's spot is used up.
+/// An arrow over the car points the way to the pump and then to the wash's way in, so the way is never lost
+/// when the markers and the arrows on the ground are out of view.
 /// </summary>
 public sealed class FuelRunObjectives : Component
 {
@@ -19,6 +22,27 @@ public sealed class FuelRunObjectives : Component
     public SceneObject? stationMarker;
     public SceneObject? washMarker;
     public SceneObject? arrowsToWash;
+
+    /// <summary>The arrow over the car, pointing along +Z when unturned; where it points on the way to the pump and to the wash.</summary>
+    public SceneObject? pointer;
+    public Vector3 stationGoal;
+
+    /// <summary>On the way to the wash: the turn north of the station first, then the hall's way in.</summary>
+    public Vector3 washTurn;
+    public Vector3 washGoal;
+
+    /// <summary>Within this level distance of the turn (or once north of it) the arrow points on to the way in.</summary>
+    public float turnReach = 6f;
+
+    /// <summary>Where the arrow points now.</summary>
+    public Vector3 PointerGoal { get; private set; }
+
+    private bool turned;
+
+    /// <summary>How high over the car the arrow floats, within what level distance of its goal it goes, and how near the camera.</summary>
+    public float pointerHeight = 2.6f;
+    public float pointerHides = 7f;
+    public float pointerNearCamera = 4f;
 
     private enum Stage { None, ToStation, Fill, ToWash, Soap, ToBrushes, Water, ToRinse, Rinse, DriveOut, Done, Dry }
 
@@ -32,14 +56,43 @@ public sealed class FuelRunObjectives : Component
     {
         if (yard == null || car == null || wash == null || yard.task < 3) return;
         var now = Current(car, wash);
+        Point(car.Transform, now);
         if (now == stage) return;
         stage = now;
         yard.SetObjective(Text(now));
         stationMarker?.SetActive(now == Stage.ToStation);
         washMarker?.SetActive(now == Stage.ToWash);
+        if (now == Stage.ToWash) RingBehindWalls(washMarker);
         arrowsToWash?.SetActive(now == Stage.ToWash);
         // A full tank is a full tank: the spot does not hold the car a second time.
         if (filled) parkingSpot?.SetActive(false);
+    }
+
+    // The ring on the ground at the wash's way in hides behind the hall's walls: drawn over them, it looks as if the
+    // way in were on the near side of the back wall. The arrow over it still shows through everything.
+    private static void RingBehindWalls(SceneObject? marker)
+    {
+        var ring = marker?.Transform.Find("Ring")?.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>();
+        if (ring?.Material != null) ring.Material.DrawOnTop = false;
+    }
+
+    private void Point(Transform machine, Stage now)
+    {
+        if (pointer == null) return;
+        var from = machine.Position;
+        if (now == Stage.ToWash && !turned)
+            turned = new Vector2(washTurn.X - from.X, washTurn.Z - from.Z).Length() < turnReach || from.Z > washTurn.Z;
+        PointerGoal = now == Stage.ToStation ? stationGoal : turned ? washGoal : washTurn;
+        var d = PointerGoal - from;
+        float level = new Vector2(d.X, d.Z).Length();
+        var at = from + new Vector3(0f, pointerHeight, 0f);
+        var camera = World.Rendering.ActiveCamera;
+        bool close = camera != null && Vector3.DistanceSquared(camera.Transform.Position, at) < pointerNearCamera * pointerNearCamera;
+        bool show = now is Stage.ToStation or Stage.ToWash && level > pointerHides && !close;
+        if (pointer.ActiveSelf != show) pointer.SetActive(show);
+        if (!show) return;
+        pointer.Transform.Position = at;
+        pointer.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0f);
     }
 
     private Stage Current(Car_Constrols fuel, CarWash station)
@@ -65,7 +118,7 @@ public sealed class FuelRunObjectives : Component
     {
         Stage.ToStation => "Drive to the fuel station before the tank runs dry",
         Stage.Fill => "Press FILL (Space) until the tank is full",
-        Stage.ToWash => "Drive into the car wash",
+        Stage.ToWash => "Follow the green arrows into the car wash's open end",
         Stage.Soap => "Soap: the car is foamed",
         Stage.ToBrushes => "Drive on to the brushes",
         Stage.Water => "Water: the brushes wash the car",

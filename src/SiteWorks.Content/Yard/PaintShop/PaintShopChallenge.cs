@@ -49,6 +49,8 @@ public sealed class PaintShopChallenge : YardChallenge
         // The bar counts the rig's patches, not the loader's pieces.
         context.Ui.PiecesCounter.Enabled = false;
         context.Ui.PiecesCounter.SceneObject.AddComponent<PatchCounter>().machine = rig.Machine;
+        // No arrows to follow here: the rig goes round the hall by itself while it sprays.
+        context.Ui.GuideHint.text = "Hold Space: the rig drives round the hall spraying";
         // The briefing looks at the rig and the hall from the south-west, above the briefing's card.
         context.Ui.BriefingView.pose = LookingAt(root, "BriefingPose", new Vector3(-24f, 9f, 0f), new Vector3(13.5f, -6.3f, 29.3f)).Transform;
 

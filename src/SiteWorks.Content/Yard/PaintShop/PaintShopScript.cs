@@ -22,7 +22,7 @@ public sealed class PaintShopScript : YardScript
                 break;
             case 2:
                 yard.gamePlay_Ui?.SetActive(true);
-                yard.SetObjective("Spray (Space) and aim the arm (W/S, A/D) at the brown patches");
+                yard.SetObjective("Hold Space to spray; aim the arm (W/S, A/D) at brown patches");
                 yard.StartClock();
                 yard.task = 3;
                 break;

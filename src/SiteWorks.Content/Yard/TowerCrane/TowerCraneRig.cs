@@ -48,7 +48,7 @@ public static class TowerCraneRig
         rope.Extension = 39f;
         rope.SegmentCount = 40;
         // The hook picks on contact: it presses a little into what it lands on.
-        rope.ContactDepth = 0.06f;
+        rope.ContactDepth = ContactDepth;
         rope.TiltEnd = false;
         world.CreateObject("Cable", crane.Sheave).AddComponent<RopeCable>().rope = rope;
         var follow = crane.Root.AddComponent<RopeFromScale>();
@@ -59,8 +59,8 @@ public static class TowerCraneRig
         // its own: the load it carries is its first child.
         var hookObject = world.CreateObject("TowerHook", hookParent);
         hookObject.Transform.Position = at + new Vector3(0f, 6f, 12f);
-        Draw(hookObject, Shapes.Box(1.2f, 1f, 1.2f), Palette.Orange);
-        hookObject.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1f, 1.2f);
+        Draw(hookObject, Shapes.Box(1.2f, HookHalfHeight * 2f, 1.2f), Palette.Orange);
+        hookObject.AddComponent<BoxCollider>().Size = new Vector3(1.2f, HookHalfHeight * 2f, 1.2f);
         var hookBody = hookObject.AddComponent<Rigidbody>();
         hookBody.UseGravity = false;
         hookBody.Constraints = RigidbodyConstraints.FreezeAll;
@@ -99,13 +99,24 @@ public static class TowerCraneRig
     {
         var bundle = Pivot(parent, "BeamBundle", at + new Vector3(0f, 0.6f, 0f), new Vector3(0f, yaw, 0f));
         bundle.Tag = "PickMe";
-        bundle.AddComponent<BoxCollider>().Size = new Vector3(1.6f, 1.2f, 7f);
+        // From the beams' underside up to where the hook block stops: the hook takes the bundle where it will hang
+        // from it (the cradle's spreader bar), so the bundle is not pulled down into the ground at the pick.
+        float top = (Hook.HangBelow - HookHalfHeight + ContactDepth) / BundleScale;
+        var box = bundle.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.6f, top + BundleHalfHeight, 7f);
+        box.Center = new Vector3(0f, (top - BundleHalfHeight) * 0.5f, 0f);
         WorldMarker(bundle, "PickMarker", new Vector3(0f, 4f, 0f), Palette.MachineYellow);
         if (withBeams)
             for (int i = 0; i < BeamCount; i++) Beam(bundle, i);
-        bundle.Transform.LocalScale = new Vector3(0.9f);
+        bundle.Transform.LocalScale = new Vector3(BundleScale);
         return bundle;
     }
+
+    /// <summary>The bundle's scale, and how far the beams reach under its middle (local to it).</summary>
+    public const float BundleScale = 0.9f, BundleHalfHeight = 0.6f;
+
+    // The hook block's half height, and how far the hook presses into what it lands on.
+    private const float HookHalfHeight = 0.5f, ContactDepth = 0.06f;
 
     public const int BeamCount = 6;
 
@@ -131,11 +142,9 @@ public static class TowerCraneRig
         var drop = Pivot(parent, "DropHere", at + new Vector3(0f, 0.15f, 0f));
         drop.Tag = "DropHere";
         Draw(drop, Shapes.Box(5f, 0.3f, 8f), Palette.SafetyGreen);
-        // Its box stands 2 m over the ground: the carrying hook (whose box reaches a metre under it, with the load
-        // hanging 2 m under it) meets the spot while the load is still clear of the ground.
-        var box = drop.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, 0.85f, 0f);
-        box.Size = new Vector3(5f, 2f, 8f);
+        // Its box is the pad: the carrying hook's box reaches down to the load's underside, so the load comes to
+        // rest on the pad and the hook meets the spot there.
+        drop.AddComponent<BoxCollider>().Size = new Vector3(5f, 0.3f, 8f);
         SiteModels.Marker(parent, "DropRing", at, 5f, Palette.SafetyGreen);
         var placing = Pivot(parent, "PlacingPos", at + new Vector3(0f, 0.6f, 0f), new Vector3(0f, 90f, 0f));
         return (drop, placing);

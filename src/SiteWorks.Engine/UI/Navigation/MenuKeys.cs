@@ -5,7 +5,7 @@ namespace SiteWorks.Engine.UI;
 
 /// <summary>
 /// The keyboard side of the UI, run right after the pointer's events each frame: Esc, Enter, Tab and the
-/// arrow keys on the open <see cref="KeyboardMenu"/>s. A key it acts on is taken for the frame, so a panel
+/// arrow keys on the open <see cref="KeyboardMenu"/>s, and the gamepad's Start, which presses a panel's main button. A key it acts on is taken for the frame, so a panel
 /// beneath does not act on the same press. Frames without those keys cost a few key reads.
 /// </summary>
 internal sealed class MenuKeys : IPointerPhase
@@ -41,10 +41,14 @@ internal sealed class MenuKeys : IPointerPhase
         bool esc = input.GetKeyDown(Key.Escape), enter = input.GetKeyDown(Key.Enter), tab = input.GetKeyDown(Key.Tab);
         bool up = input.GetKeyDown(Key.Up), down = input.GetKeyDown(Key.Down);
         bool left = input.GetKeyDown(Key.Left), right = input.GetKeyDown(Key.Right);
-        if (!(esc || enter || tab || up || down || left || right)) return;
+        bool start = input.GetButtonDown(GamepadButton.Start);
+        if (!(esc || enter || tab || up || down || left || right || start)) return;
 
         var events = world.EventSystem;
         if (esc && PressBack(events)) return;
+        if (start && PressMain(events)) return;
+        // A Start no panel took is left to the scene (play pauses on it).
+        if (!(esc || enter || tab || up || down || left || right)) return;
 
         Collect(events);
         if (candidates.Count == 0) return;
@@ -113,6 +117,28 @@ internal sealed class MenuKeys : IPointerPhase
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The gamepad's Start presses the control in focus, as Enter would, or with no focus showing the main button
+    /// of the panel on top (the one its focus starts on).
+    /// </summary>
+    private bool PressMain(EventSystem events)
+    {
+        var pressed = events.FocusVisible ? events.currentSelectedGameObject?.GetComponent<Button>() : null;
+        if (pressed != null && !(pressed.IsActiveAndEnabled && pressed.IsInteractable() && Reachable(events, pressed.SceneObject))) pressed = null;
+        for (int i = menus.Count - 1; i >= 0 && pressed == null; i--)
+        {
+            var menu = menus[i];
+            var main = menu.first;
+            if (!menu.IsActiveAndEnabled || main == null || !main.IsActiveAndEnabled || !main.IsInteractable()) continue;
+            if (Reachable(events, main.SceneObject)) pressed = main;
+        }
+        if (pressed == null) return false;
+        world.Input.ConsumeButtonDown(GamepadButton.Start);
+        events.FocusVisible = false;
+        pressed.Click();
+        return true;
     }
 
     private void Collect(EventSystem events)

@@ -4,9 +4,9 @@ using SiteWorks.Engine;
 using SiteWorks.Game.Yard;
 using static SiteWorks.Content.Ui.UiFactory;
 
-namespace SiteWorks.Content.Yard.Airfield;
+namespace SiteWorks.Content.Yard;
 
-/// <summary>The lost-run panel says what went wrong: the one way an aircraft challenge is lost.</summary>
+/// <summary>The lost-run panel says what went wrong: the one way a challenge is lost.</summary>
 public static class LostLine
 {
     public static void Add(World world, YardManager yard, string text)

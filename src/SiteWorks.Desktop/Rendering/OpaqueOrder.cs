@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace SiteWorks.Desktop.Rendering;
+
+/// <summary>
+/// The order the solid groups of a frame are drawn in. Whatever stands on the ground goes first, in the order
+/// it was gathered; then the ground and the patches laid flat on it (what casts no shadow), the highest first.
+/// A software rasteriser shades a pixel only when it passes the depth test, so the grass under the yard's
+/// gravel and behind the machines is rejected instead of shaded and then covered. The picture is the same in
+/// any order: the depth test decides it.
+/// </summary>
+internal sealed class OpaqueOrder
+{
+    private readonly List<int> order = new();
+    private readonly List<float> heights = new();
+
+    /// <summary>Group indices of <paramref name="batches"/> in drawing order; valid until the next call.</summary>
+    public IReadOnlyList<int> Of(InstanceBatches batches)
+    {
+        order.Clear();
+        heights.Clear();
+        for (int g = 0; g < batches.Count; g++)
+            if (!IsLaid(batches[g])) order.Add(g);
+        int standing = order.Count;
+        for (int g = 0; g < batches.Count; g++)
+        {
+            var group = batches[g];
+            if (!IsLaid(group)) continue;
+            // Insertion by height, highest first; equal heights keep the order they came in.
+            float h = Height(group);
+            int at = order.Count;
+            order.Add(g);
+            heights.Add(h);
+            while (at > standing && heights[at - standing - 1] < h)
+            {
+                order[at] = order[at - 1];
+                heights[at - standing] = heights[at - standing - 1];
+                at--;
+            }
+            order[at] = g;
+            heights[at - standing] = h;
+        }
+        return order;
+    }
+
+    private static bool IsLaid(InstanceBatches.Group group) => !group.Material!.CastsShadows;
+
+    /// <summary>The height of the first member's middle: the models are Raylib's (transposed, Y unchanged).</summary>
+    internal static float Height(InstanceBatches.Group group)
+    {
+        var c = group.Mesh!.BoundsCenter;
+        ref readonly var m = ref group.Models[0];
+        return m.M21 * c.X + m.M22 * c.Y + m.M23 * c.Z + m.M24;
+    }
+}
