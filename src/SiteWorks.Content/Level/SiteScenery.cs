@@ -27,14 +27,32 @@ public static class SiteScenery
         env.ShadowLift = GroundLayers.Top + 0.03f;
     }
 
-    /// <summary>The ground, the roads and the houses and trees along them, under <paramref name="parent"/>.</summary>
-    public static void BuildTown(World world, SceneObject parent)
+    // The two main roads crossing south-west of the site: centre, width along x, depth along z.
+    private static readonly (Vector3 Centre, float Width, float Depth)[] Roads =
+    [
+        (new Vector3(0, 0, -30f), 700f, 12f),
+        (new Vector3(-52f, 0, 0), 12f, 700f),
+    ];
+
+    /// <summary>
+    /// The ground, the roads and the houses and trees along them, under <paramref name="parent"/>. Given
+    /// <paramref name="paved"/> (x, z corners of a lot the scene lays over the ground), the grass leaves out the
+    /// lot and the roads: nothing is drawn there twice.
+    /// </summary>
+    public static void BuildTown(World world, SceneObject parent, IReadOnlyList<(Vector2 Min, Vector2 Max)>? paved = null)
     {
         var town = Pivot(parent, "Town", Vector3.Zero);
-        SiteModels.Ground(world, town, 900f);
-        // Two main roads crossing south-west of the site, and the site's access road.
-        SiteModels.Patch(town, "RoadEastWest", new Vector3(0, 0, -30f), 700f, 12f, Palette.Asphalt, GroundLayers.Road);
-        SiteModels.Patch(town, "RoadNorthSouth", new Vector3(-52f, 0, 0), 12f, 700f, Palette.Asphalt, GroundLayers.Road);
+        List<(Vector2 Min, Vector2 Max)>? holes = null;
+        if (paved != null)
+        {
+            // Half a metre inside each road's edges, so no seam shows along them.
+            holes = [.. paved];
+            foreach (var (c, w, d) in Roads)
+                holes.Add((new Vector2(c.X - w / 2f + 0.5f, c.Z - d / 2f + 0.5f), new Vector2(c.X + w / 2f - 0.5f, c.Z + d / 2f - 0.5f)));
+        }
+        SiteModels.Ground(world, town, 900f, holes);
+        SiteModels.Patch(town, "RoadEastWest", Roads[0].Centre, Roads[0].Width, Roads[0].Depth, Palette.Asphalt, GroundLayers.Road);
+        SiteModels.Patch(town, "RoadNorthSouth", Roads[1].Centre, Roads[1].Width, Roads[1].Depth, Palette.Asphalt, GroundLayers.Road);
         for (int i = -14; i <= 14; i++)
             SiteModels.Patch(town, "Dash", new Vector3(i * 24f, 0, -30f), 6f, 0.4f, Color.White, GroundLayers.Marking);
 

@@ -34,6 +34,16 @@ public static class Shapes
         return Get("grid", new Vector4(width, depth, cx, cz), () => MeshBuilder.Grid(width, depth, cx, cz));
     }
 
+    /// <summary>An upright rectangle facing +Z (a window pane on a wall): two triangles, seen from the front only.</summary>
+    public static Mesh Pane(float width, float height) => Get("pane", new Vector4(width, height, 0, 0), () =>
+    {
+        var d = new MeshData();
+        float hx = width * 0.5f, hy = height * 0.5f;
+        // The front face of a box of that size, wound the same way.
+        d.AddQuad(new Vector3(-hx, -hy, 0f), new Vector3(hx, -hy, 0f), new Vector3(hx, hy, 0f), new Vector3(-hx, hy, 0f), Vector3.UnitZ);
+        return d.ToMesh("Pane");
+    });
+
     public static Mesh Ring(float inner, float outer, int segments = 32) =>
         Get("ring", new Vector4(inner, outer, segments, 0), () => MeshBuilder.Ring(inner, outer, segments));
 

@@ -8,9 +8,11 @@ namespace SiteWorks.Content.Models;
 /// <summary>Scenery of the building site and the town around it, all low-poly flat colours.</summary>
 public static class SiteModels
 {
-    public static SceneObject Ground(World world, SceneObject parent, float size)
+    /// <summary>The grass, <paramref name="size"/> across; none under the <paramref name="paved"/> rectangles (x, z corners) when given.</summary>
+    public static SceneObject Ground(World world, SceneObject parent, float size, IReadOnlyList<(Vector2 Min, Vector2 Max)>? paved = null)
     {
-        var g = Part(parent, "Ground", Shapes.Grid(size, size, 30f), Palette.Grass, Vector3.Zero);
+        var mesh = paved is { Count: > 0 } ? GroundGrid.Around(size, 30f, paved) : Shapes.Grid(size, size, 30f);
+        var g = Part(parent, "Ground", mesh, Palette.Grass, Vector3.Zero);
         g.GetComponent<MeshRenderer>()!.Material = Surfaces.Ground(Palette.Grass);
         return g;
     }
@@ -28,15 +30,15 @@ public static class SiteModels
         return p;
     }
 
-    /// <summary>A run of site fence between two points: posts and a mesh panel.</summary>
-    public static SceneObject Fence(SceneObject parent, string name, Vector3 from, Vector3 to)
+    /// <summary>A run of site fence between two points: posts (about <paramref name="postSpacing"/> apart) and a mesh panel.</summary>
+    public static SceneObject Fence(SceneObject parent, string name, Vector3 from, Vector3 to, float postSpacing = 3f)
     {
         var d = to - from;
         float len = d.Length();
         float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
         var f = Pivot(parent, name, (from + to) / 2f, new Vector3(0, yaw, 0));
         Part(f, "Panel", Shapes.Box(0.05f, 1.8f, len), new Color(0.75f, 0.78f, 0.8f, 1f), new Vector3(0, 1.1f, 0));
-        int posts = Math.Max(2, (int)(len / 3f) + 1);
+        int posts = Math.Max(2, (int)(len / postSpacing) + 1);
         for (int i = 0; i < posts; i++)
         {
             float z = -len / 2f + len * i / (posts - 1);
@@ -93,10 +95,12 @@ public static class SiteModels
         Part(b, "RoofBand", Shapes.Box(size.X + 0.3f, 0.4f, size.Z + 0.3f), Color.Lerp(wall, Color.Black, 0.3f), new Vector3(0, size.Y, 0));
         int floors = Math.Max(1, (int)(size.Y / 3f));
         int cols = Math.Max(1, (int)(size.X / 3f));
+        // Each window is only its pane, a square laid on the front wall: its edges were never seen, and a town
+        // street holds hundreds of windows, all in view at once from high up.
+        var pane = Shapes.Pane(1.2f, 1.2f);
         for (int f = 0; f < floors; f++)
             for (int c = 0; c < cols; c++)
-                Part(b, "Window", Shapes.Box(1.2f, 1.2f, 0.05f), Palette.Glass,
-                    new Vector3(-size.X / 2f + (c + 0.5f) * size.X / cols, 1.6f + f * 3f, size.Z / 2f + 0.03f));
+                Part(b, "Window", pane, Palette.Glass, new Vector3(-size.X / 2f + (c + 0.5f) * size.X / cols, 1.6f + f * 3f, size.Z / 2f + 0.05f));
         return b;
     }
 

@@ -1,5 +1,7 @@
 using SiteWorks.Content.Level.Table;
+using SiteWorks.Engine;
 using SiteWorks.Engine.Rendering;
+using SiteWorks.Game.Core.Relays;
 using SiteWorks.Game.Yard;
 
 namespace SiteWorks.Content.Yard;
@@ -23,6 +25,18 @@ public abstract class YardChallenge : LevelDefinition
         var yard = (YardManager)context.Controller;
         yard.challengeKey = Key;
         yard.script = BuildChallenge(context, yard);
+        PrepareParking(context.World, context.Root);
+    }
+
+    /// <summary>
+    /// A parking pad tells the player's vehicle "OnPark" up its tree; the receivers along it are looked up now,
+    /// with the site built, not in the physics step the vehicle first rolls onto a pad.
+    /// </summary>
+    private static void PrepareParking(World world, SceneObject o)
+    {
+        if (o.CompareTag(PlayerTags.Player) || o.CompareTag(PlayerTags.PlayerBody)) world.Messages.PrepareUpwards(o, "OnPark");
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++) PrepareParking(world, t.GetChild(i).SceneObject);
     }
 
     /// <summary>Builds the challenge's site under its root and returns its task list.</summary>

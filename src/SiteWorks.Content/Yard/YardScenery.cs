@@ -18,6 +18,9 @@ public static class YardScenery
 
     public static readonly Vector3 Centre = new((West + East) / 2f, 0f, (South + North) / 2f);
 
+    /// <summary>Where the town's grass leaves off under the lot: half a metre inside its edges, so no seam shows.</summary>
+    public static readonly (Vector2 Min, Vector2 Max)[] UnderLot = [(new Vector2(West + 0.5f, South + 0.5f), new Vector2(East - 0.5f, North - 0.5f))];
+
     private static readonly (string Name, Vector3 Position, Color Color, float Yaw)[] Containers =
     [
         ("ContainerN1", new Vector3(-30f, 0f, 61f), Color.FromHex(0x2F6DB5), 90f),
@@ -34,10 +37,12 @@ public static class YardScenery
         // Parking lines along the south fence, so the lot reads as a yard from above.
         for (int i = 0; i < 12; i++)
             SiteModels.Patch(yard, "Line", new Vector3(-20f + i * 5f, 0f, South + 5f), 0.2f, 6f, Color.White, GroundLayers.Marking);
-        SiteModels.Fence(yard, "FenceWest", new Vector3(West, 0, South), new Vector3(West, 0, North));
-        SiteModels.Fence(yard, "FenceEast", new Vector3(East, 0, South), new Vector3(East, 0, North));
-        SiteModels.Fence(yard, "FenceNorth", new Vector3(West, 0, North), new Vector3(East, 0, North));
-        SiteModels.Fence(yard, "FenceSouth", new Vector3(West, 0, South), new Vector3(East, 0, South));
+        // The lot is seen whole from far off: posts twice as far apart as the site's fence still read as a fence.
+        const float posts = 6f;
+        SiteModels.Fence(yard, "FenceWest", new Vector3(West, 0, South), new Vector3(West, 0, North), posts);
+        SiteModels.Fence(yard, "FenceEast", new Vector3(East, 0, South), new Vector3(East, 0, North), posts);
+        SiteModels.Fence(yard, "FenceNorth", new Vector3(West, 0, North), new Vector3(East, 0, North), posts);
+        SiteModels.Fence(yard, "FenceSouth", new Vector3(West, 0, South), new Vector3(East, 0, South), posts);
         foreach (var (name, position, color, yaw) in Containers) SiteModels.Container(yard, name, position, color, yaw);
         SiteModels.SiteHut(yard, "YardOffice", new Vector3(-40f, 0f, -14f), 90f);
         SiteModels.BackgroundTowerCrane(yard, new Vector3(70f, 0f, 90f), 210f);

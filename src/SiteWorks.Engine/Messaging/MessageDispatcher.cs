@@ -26,6 +26,21 @@ public sealed class MessageDispatcher
         return delivered;
     }
 
+    /// <summary>
+    /// Looks up, ahead of time, the methods a message of this name sent upwards from <paramref name="target"/>
+    /// would look for on the object and each ancestor, active or not: the first real send then finds them
+    /// cached instead of searching the component types during play.
+    /// </summary>
+    public void PrepareUpwards(SceneObject target, string name)
+    {
+        if (string.IsNullOrEmpty(name)) return;
+        for (var t = target.Transform; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.ComponentList;
+            for (int i = 0; i < components.Count; i++) MethodCache.Find(components[i].GetType(), name);
+        }
+    }
+
     public int Broadcast(SceneObject target, string name, MessageArgument argument)
     {
         int delivered = BroadcastInto(target, name, argument);

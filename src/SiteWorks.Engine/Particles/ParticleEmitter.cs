@@ -10,11 +10,15 @@ namespace SiteWorks.Engine.Particles;
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
-    private Particle[] pool = [];
+    private const int DefaultMaxParticles = 256;
+
+    // The pool is made with the emitter (while the scene is built) and again whenever its size is set, so the
+    // first spray during play allocates nothing.
+    private Particle[] pool = new Particle[DefaultMaxParticles];
     private int live;
     private float carry;
     private uint random = 0x9E3779B9u;
-    private int maxParticles = 256;
+    private int maxParticles = DefaultMaxParticles;
 
     /// <summary>New particles are made while set; starts on so that switching the object on starts the spray.</summary>
     public bool Emitting { get; set; } = true;
@@ -50,7 +54,11 @@ public sealed class ParticleEmitter : Component
     public int MaxParticles
     {
         get => maxParticles;
-        set => maxParticles = Math.Clamp(value, 0, 100_000);
+        set
+        {
+            maxParticles = Math.Clamp(value, 0, 100_000);
+            EnsurePool();
+        }
     }
 
     /// <summary>Seeds the emitter's own random sequence, so a spray repeats exactly.</summary>

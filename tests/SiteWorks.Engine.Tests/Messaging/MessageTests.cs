@@ -141,4 +141,28 @@ public class MessageTests
         Assert.Equal(2100, c.Count);
         Assert.Equal(0, allocated);
     }
+
+    private sealed class Arrival : Component
+    {
+        public int Parked;
+        private void OnPark() => Parked++;
+    }
+
+    [Fact]
+    public void Preparing_a_message_upwards_calls_nothing_and_logs_nothing_and_the_message_later_arrives_as_usual()
+    {
+        var (sim, root, mid, leaf) = Tree();
+        var parked = root.AddComponent<Arrival>();
+        mid.SetActive(false);
+
+        sim.World.Messages.PrepareUpwards(leaf, "OnPark");
+        sim.World.Messages.PrepareUpwards(leaf, "");
+        Assert.Equal(0, parked.Parked);
+        Assert.Empty(sim.LogLines);
+
+        mid.SetActive(true);
+        leaf.SendMessageUpwards("OnPark");
+        Assert.Equal(1, parked.Parked);
+        Assert.Empty(sim.LogLines);
+    }
 }

@@ -4,6 +4,7 @@ using SiteWorks.Engine.Testing;
 
 namespace SiteWorks.Engine.Tests.Particles;
 
+[Collection(AllocationCollection.Name)]
 public class ParticleEmitterTests
 {
     private static (Simulation Sim, ParticleEmitter Emitter) Spray(bool emitting = true)
@@ -82,5 +83,45 @@ public class ParticleEmitterTests
         sim.TimeScale = 0f;
         sim.RunFor(1f);
         Assert.Equal(before, e.Particles.ToArray());
+    }
+
+    [Theory]
+    [InlineData(256)]
+    [InlineData(40)]
+    [InlineData(1000)]
+    public void The_first_spray_of_play_allocates_nothing_whatever_the_pool_size(int size)
+    {
+        var (sim, e) = Spray(emitting: false);
+        e.MaxParticles = size;
+        sim.RunFor(0.5f);
+        e.Emitting = true;
+        e.Rate = 5000f;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sim.RunFor(0.3f);
+        e.Emit(size);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(size, e.LiveCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Shrinking_the_pool_keeps_the_oldest_live_particles_and_growing_it_lets_more_out()
+    {
+        var (sim, e) = Spray();
+        e.MaxParticles = 20;
+        e.Rate = 1000f;
+        sim.RunFor(0.2f);
+        Assert.Equal(20, e.LiveCount);
+        var first = e.Particles[..8].ToArray();
+
+        e.MaxParticles = 8;
+        Assert.Equal(8, e.LiveCount);
+        Assert.Equal(first.Select(p => p.Position), e.Particles.ToArray().Select(p => p.Position));
+
+        e.MaxParticles = 30;
+        sim.RunFor(0.1f);
+        Assert.Equal(30, e.LiveCount);
     }
 }

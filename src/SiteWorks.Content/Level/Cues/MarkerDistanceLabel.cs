@@ -22,6 +22,9 @@ public sealed class MarkerDistanceLabel : Component
 
     private RectTransform? rect;
 
+    // The texts are made while the scene is built, not when the label first wakes during play.
+    public MarkerDistanceLabel() => DistanceText.Metres(0f);
+
     protected override void OnFrame()
     {
         rect ??= GetComponent<RectTransform>();

@@ -19,6 +19,9 @@ public sealed class HookHeight : Component
     private static readonly string[] Texts = Make(80);
     private int shown = -1;
 
+    // The texts are made while the scene is built, not when the panel first shows during play.
+    public HookHeight() => _ = Texts;
+
     private static string[] Make(int metres)
     {
         var texts = new string[metres + 1];

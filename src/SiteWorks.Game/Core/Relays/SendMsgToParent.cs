@@ -9,6 +9,9 @@ public class SendMsgToParent : Component
     /// <summary>The message sent upward (OnHook, OnFloorGrinder, OnPlacingPosition…).</summary>
     public string parentFuncName = "";
 
+    // The machine's receivers are looked up when the relay wakes, not in the physics step of the first arrival.
+    protected override void OnCreate() => World.Messages.PrepareUpwards(SceneObject, parentFuncName);
+
     protected override void OnTriggerEnter(Collider other)
     {
         var entering = other.SceneObject;

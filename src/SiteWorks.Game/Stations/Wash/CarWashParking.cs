@@ -13,6 +13,14 @@ public class CarWashParking : Component
 {
     public CarWash? Seq;
 
+    private static readonly string[] Places = ["OnPark_1", "OnPark_2", "OnPark_3", "OnPark_4"];
+
+    // The station's receivers are looked up when the trigger wakes, not in the physics step the car arrives in.
+    protected override void OnCreate()
+    {
+        foreach (var place in Places) World.Messages.PrepareUpwards(SceneObject, place);
+    }
+
     protected override void OnStart() => Seq = GetComponentInParent<CarWash>();
 
     protected override void OnTriggerEnter(Collider other)
