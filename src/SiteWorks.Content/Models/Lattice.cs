@@ -28,10 +28,10 @@ public static class Lattice
             float y = (i + 0.5f) * step;
             float sign = i % 2 == 0 ? 1f : -1f;
             // One brace per face, leaning the other way on the next bay: the zigzag that makes it read as lattice.
-            Part(m, "Brace", Shapes.Box(brace, len, brace), color, new Vector3(0f, y, -h), new Vector3(0f, 0f, sign * tilt));
-            Part(m, "Brace", Shapes.Box(brace, len, brace), color, new Vector3(0f, y, h), new Vector3(0f, 0f, -sign * tilt));
-            Part(m, "Brace", Shapes.Box(brace, len, brace), color, new Vector3(-h, y, 0f), new Vector3(sign * tilt, 0f, 0f));
-            Part(m, "Brace", Shapes.Box(brace, len, brace), color, new Vector3(h, y, 0f), new Vector3(-sign * tilt, 0f, 0f));
+            Part(m, "Brace", Shapes.Bar(brace, len, 1), color, new Vector3(0f, y, -h), new Vector3(0f, 0f, sign * tilt));
+            Part(m, "Brace", Shapes.Bar(brace, len, 1), color, new Vector3(0f, y, h), new Vector3(0f, 0f, -sign * tilt));
+            Part(m, "Brace", Shapes.Bar(brace, len, 1), color, new Vector3(-h, y, 0f), new Vector3(sign * tilt, 0f, 0f));
+            Part(m, "Brace", Shapes.Bar(brace, len, 1), color, new Vector3(h, y, 0f), new Vector3(-sign * tilt, 0f, 0f));
         }
         return m;
     }
@@ -52,9 +52,9 @@ public static class Lattice
         {
             float z = (i + 0.5f) * step;
             float sign = i % 2 == 0 ? 1f : -1f;
-            Part(b, "Brace", Shapes.Box(brace, brace, len), color, new Vector3(-h, 0f, z), new Vector3(sign * tilt, 0f, 0f));
-            Part(b, "Brace", Shapes.Box(brace, brace, len), color, new Vector3(h, 0f, z), new Vector3(-sign * tilt, 0f, 0f));
-            Part(b, "Brace", Shapes.Box(brace, brace, len), color, new Vector3(0f, -h, z), new Vector3(0f, sign * tilt, 0f));
+            Part(b, "Brace", Shapes.Bar(brace, len, 2), color, new Vector3(-h, 0f, z), new Vector3(sign * tilt, 0f, 0f));
+            Part(b, "Brace", Shapes.Bar(brace, len, 2), color, new Vector3(h, 0f, z), new Vector3(-sign * tilt, 0f, 0f));
+            Part(b, "Brace", Shapes.Bar(brace, len, 2), color, new Vector3(0f, -h, z), new Vector3(0f, sign * tilt, 0f));
         }
         return b;
     }

@@ -13,6 +13,14 @@ public static class Shapes
 
     public static Mesh Box(float x, float y, float z) => Get("box", new Vector4(x, y, z, 0), () => MeshBuilder.Box(new Vector3(x, y, z)));
 
+    /// <summary>A lattice brace <paramref name="length"/> long along <paramref name="along"/> (0 = X, 1 = Y, 2 = Z), open at its ends.</summary>
+    public static Mesh Bar(float thickness, float length, int along)
+    {
+        var size = new Vector3(thickness);
+        size[along] = length;
+        return Get("bar", new Vector4(size, along), () => MeshBuilder.Bar(size, along));
+    }
+
     public static Mesh Cylinder(float radius, float height, int segments = 16) =>
         Get("cyl", new Vector4(radius, height, segments, 0), () => MeshBuilder.Cylinder(radius, height, segments));
 

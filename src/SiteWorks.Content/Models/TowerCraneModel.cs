@@ -128,7 +128,7 @@ public static class TowerCraneModel
     private static void Strut(SceneObject parent, Vector3 from, Vector3 to, Color color, float size = StrutSize)
     {
         var along = to - from;
-        var strut = Part(parent, "Strut", Shapes.Box(size, size, along.Length()), color, (from + to) * 0.5f);
+        var strut = Part(parent, "Strut", Shapes.Bar(size, along.Length(), 2), color, (from + to) * 0.5f);
         var up = MathF.Abs(along.Y) > 0.99f * along.Length() ? Vector3.UnitX : Vector3.UnitY;
         strut.Transform.LocalRotation = Transform.LookRotation(Vector3.Normalize(along), up);
     }

@@ -30,6 +30,34 @@ public static class MeshBuilder
         d.AddQuad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), -Vector3.UnitY);
     }
 
+    /// <summary>
+    /// A thin bar: a box without its two end faces across <paramref name="along"/> (0 = X, 1 = Y, 2 = Z). A lattice
+    /// brace is met by other steel at both ends, so its end faces are never seen: 8 triangles instead of 12.
+    /// </summary>
+    public static Mesh Bar(Vector3 size, int along, string name = "Bar")
+    {
+        if (along is < 0 or > 2) throw new ArgumentOutOfRangeException(nameof(along), along, "0, 1 or 2 (X, Y, Z)");
+        var d = new MeshData();
+        var h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => new(x * h.X, y * h.Y, z * h.Z);
+        if (along != 2)
+        {
+            d.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), Vector3.UnitZ);
+            d.AddQuad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), -Vector3.UnitZ);
+        }
+        if (along != 0)
+        {
+            d.AddQuad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), Vector3.UnitX);
+            d.AddQuad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), -Vector3.UnitX);
+        }
+        if (along != 1)
+        {
+            d.AddQuad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), Vector3.UnitY);
+            d.AddQuad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), -Vector3.UnitY);
+        }
+        return d.ToMesh(name);
+    }
+
     /// <summary>A flat rectangle in the XZ plane facing up; texture coordinates repeat <paramref name="uvRepeat"/> times.</summary>
     public static Mesh Plane(float width, float depth, float uvRepeat = 1f, string name = "Plane")
     {

@@ -5,7 +5,7 @@ namespace SiteWorks.Engine.Tests.Rendering;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "plane", "grid", "ring", "cone", "cylinder", "wedge", "sphere", "capsule" };
+    public static TheoryData<string> Shapes => new() { "box", "plane", "grid", "ring", "cone", "cylinder", "wedge", "sphere", "capsule", "bar x", "bar y", "bar z" };
 
     private static Mesh Make(string shape) => shape switch
     {
@@ -18,8 +18,29 @@ public class MeshBuilderTests
         "wedge" => MeshBuilder.Wedge(new Vector3(2f, 1f, 3f)),
         "sphere" => MeshBuilder.Sphere(1f, 12, 8),
         "capsule" => MeshBuilder.Capsule(0.5f, 3f, 12, 4),
+        "bar x" => MeshBuilder.Bar(new Vector3(3f, 0.2f, 0.2f), 0),
+        "bar y" => MeshBuilder.Bar(new Vector3(0.2f, 3f, 0.2f), 1),
+        "bar z" => MeshBuilder.Bar(new Vector3(0.2f, 0.2f, 3f), 2),
         _ => throw new ArgumentException(shape),
     };
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_bar_is_a_box_open_at_the_ends_of_its_length(int along)
+    {
+        var size = new Vector3(0.2f);
+        size[along] = 3f;
+        var bar = MeshBuilder.Bar(size, along);
+        Assert.Equal(8, bar.TriangleCount);
+        var axis = Vector3.Zero;
+        axis[along] = 1f;
+        foreach (var n in bar.Normals) Assert.Equal(0f, Vector3.Dot(n, axis), 4);
+        for (int k = 0; k < 3; k++)
+            Assert.Equal(size[k], bar.Vertices.Max(v => v[k]) - bar.Vertices.Min(v => v[k]), 4);
+        Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.Bar(size, 3));
+    }
 
     [Theory]
     [MemberData(nameof(Shapes))]
