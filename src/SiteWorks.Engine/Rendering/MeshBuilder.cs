@@ -18,16 +18,28 @@ public static class MeshBuilder
     public static Mesh Box(float x, float y, float z) => Box(new Vector3(x, y, z));
 
     /// <summary>A box at an offset, for models built of several parts in one mesh.</summary>
-    public static void AddBox(MeshData d, Vector3 center, Vector3 size)
+    public static void AddBox(MeshData d, Vector3 center, Vector3 size) => AddBoxFaces(d, center, size, open: -1);
+
+    // The box's faces in pairs across X, Y and Z, leaving out the pair across axis `open` (-1: none).
+    private static void AddBoxFaces(MeshData d, Vector3 center, Vector3 size, int open)
     {
         var h = size * 0.5f;
         Vector3 P(float x, float y, float z) => center + new Vector3(x * h.X, y * h.Y, z * h.Z);
-        d.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), Vector3.UnitZ);
-        d.AddQuad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), -Vector3.UnitZ);
-        d.AddQuad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), Vector3.UnitX);
-        d.AddQuad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), -Vector3.UnitX);
-        d.AddQuad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), Vector3.UnitY);
-        d.AddQuad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), -Vector3.UnitY);
+        if (open != 2)
+        {
+            d.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), Vector3.UnitZ);
+            d.AddQuad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), -Vector3.UnitZ);
+        }
+        if (open != 0)
+        {
+            d.AddQuad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), Vector3.UnitX);
+            d.AddQuad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), -Vector3.UnitX);
+        }
+        if (open != 1)
+        {
+            d.AddQuad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), Vector3.UnitY);
+            d.AddQuad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), -Vector3.UnitY);
+        }
     }
 
     /// <summary>
@@ -38,23 +50,7 @@ public static class MeshBuilder
     {
         if (along is < 0 or > 2) throw new ArgumentOutOfRangeException(nameof(along), along, "0, 1 or 2 (X, Y, Z)");
         var d = new MeshData();
-        var h = size * 0.5f;
-        Vector3 P(float x, float y, float z) => new(x * h.X, y * h.Y, z * h.Z);
-        if (along != 2)
-        {
-            d.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), Vector3.UnitZ);
-            d.AddQuad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), -Vector3.UnitZ);
-        }
-        if (along != 0)
-        {
-            d.AddQuad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), Vector3.UnitX);
-            d.AddQuad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), -Vector3.UnitX);
-        }
-        if (along != 1)
-        {
-            d.AddQuad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), Vector3.UnitY);
-            d.AddQuad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), -Vector3.UnitY);
-        }
+        AddBoxFaces(d, Vector3.Zero, size, along);
         return d.ToMesh(name);
     }
 
