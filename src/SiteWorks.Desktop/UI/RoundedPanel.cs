@@ -57,27 +57,39 @@ internal sealed class RoundedPanel : IDisposable
         Span<float> xs = [win.X, win.X + r, win.X + win.Width - r, win.X + win.Width];
         Span<float> ys = [win.Y, win.Y + r, win.Y + win.Height - r, win.Y + win.Height];
         Rlgl.CheckRenderBatchLimit(36);
+        // Only the four corners sample the disc; the flat cross between them is drawn with the blank texture, which
+        // a software rasteriser fills far more cheaply than a stretched texel of the disc.
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        for (int row = 0; row < 3; row++)
+        for (int row = 0; row < 3; row += 2)
         {
-            for (int col = 0; col < 3; col++)
+            for (int col = 0; col < 3; col += 2)
             {
-                // The texture's corners hold the rounding; its middle texel is solid, stretched over edges and centre.
                 float u0 = col == 0 ? 0f : 0.5f, u1 = col == 2 ? 1f : 0.5f;
                 float v0 = row == 0 ? 0f : 0.5f, v1 = row == 2 ? 1f : 0.5f;
-                float x0 = xs[col], x1 = xs[col + 1], y0 = ys[row], y1 = ys[row + 1];
-                if (x1 <= x0 || y1 <= y0) continue;
-                Rlgl.Normal3f(0f, 0f, 1f);
-                Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
-                Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
-                Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
-                Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+                Quad(xs[col], ys[row], xs[col + 1], ys[row + 1], u0, v0, u1, v1);
             }
         }
         Rlgl.End();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Quad(xs[1], ys[0], xs[2], ys[3], 0f, 0f, 1f, 1f);
+        Quad(xs[0], ys[1], xs[1], ys[2], 0f, 0f, 1f, 1f);
+        Quad(xs[2], ys[1], xs[3], ys[2], 0f, 0f, 1f, 1f);
+        Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        if (x1 <= x0 || y1 <= y0) return;
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
     }
 
     public void Dispose()
