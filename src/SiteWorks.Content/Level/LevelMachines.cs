@@ -51,10 +51,10 @@ public static class LevelMachines
     }
 
     /// <summary>
-    /// The wheel loader: a rigid body on a low box (its centre of mass sits at the wheels' contact, so it
-    /// never tips), driven by the car controller; the bucket carries the grinder's trigger.
+    /// The levels' wheel loader as a vehicle: its model tagged "Player", its body and hull, and the car
+    /// controller tuned as the levels drive it. Test scenes that drive the levels' loader build it here too.
     /// </summary>
-    private static SceneObject BuildLoader(World world, LevelUi.Parts ui)
+    public static SceneObject DrivableLoader(World world)
     {
         var loader = WheelLoaderModel.Build(world, "Loader");
         loader.Tag = "Player";
@@ -74,6 +74,17 @@ public static class LevelMachines
         car.topSpeedSteerShare = 0.88f;
         // Hydrostatic drive: off the pedal it stops within a couple of metres instead of rolling on.
         car.engineBraking = 6f;
+        return loader;
+    }
+
+    /// <summary>
+    /// The wheel loader: a rigid body on a low box (its centre of mass sits at the wheels' contact, so it
+    /// never tips), driven by the car controller; the bucket carries the grinder's trigger.
+    /// </summary>
+    private static SceneObject BuildLoader(World world, LevelUi.Parts ui)
+    {
+        var loader = DrivableLoader(world);
+        var car = loader.GetComponent<CarController>()!;
         car.bumpClip = GameSounds.Bump;
         loader.AddComponent<AudioEngineHum>();
 

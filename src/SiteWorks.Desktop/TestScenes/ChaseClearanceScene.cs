@@ -64,21 +64,8 @@ public static class ChaseClearanceScene
         UiFactory.Label(world, canvas, "Status", "Chase camera clearance: wall, column, shed", UiFactory.Top, new Vector2(0f, -40f),
             new Vector2(900f, 56f), MenuStyle.BodySize, MenuStyle.Body, bold: true);
 
-        var loader = WheelLoaderModel.Build(world, "Loader");
-        loader.Tag = "Player";
+        var loader = LevelMachines.DrivableLoader(world);
         loader.Transform.Position = Start;
-        var body = loader.AddComponent<Rigidbody>();
-        body.Mass = 9000f;
-        var hull = loader.AddComponent<BoxCollider>();
-        hull.Center = new Vector3(0f, 0.85f, -0.2f);
-        hull.Size = new Vector3(2.6f, 1.7f, 6.0f);
-        var car = loader.AddComponent<CarController>();
-        car.maxSpeed = 9f;
-        car.acceleration = 4.5f;
-        car.maxYawRate = 90f;
-        car.fullSteerSpeed = 6f;
-        car.topSpeedSteerShare = 0.88f;
-        car.engineBraking = 6f;
 
         // The levels' own chase rig, switched on as a level switches it on.
         var chase = ChaseCameras.Build(world, canvas, loader);
