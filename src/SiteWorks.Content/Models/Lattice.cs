@@ -7,6 +7,7 @@ namespace SiteWorks.Content.Models;
 
 /// <summary>
 /// Lattice steelwork for masts and booms: four corner chords and a zigzag of braces on each face, bay by bay.
+/// The chords are open at their ends (the base and the steel they meet hide them), the braces three-faced.
 /// Many thin parts: fold the group into one draw per colour (<see cref="Level.SceneryBatch"/>) once built.
 /// </summary>
 public static class Lattice
@@ -18,7 +19,7 @@ public static class Lattice
         float h = width * 0.5f;
         float chord = Math.Max(0.12f, width * 0.09f), brace = chord * 0.6f;
         foreach (var (x, z) in new[] { (-h, -h), (h, -h), (h, h), (-h, h) })
-            Part(m, "Chord", Shapes.Box(chord, height, chord), color, new Vector3(x, height * 0.5f, z));
+            Part(m, "Chord", Shapes.Bar(chord, height, 1), color, new Vector3(x, height * 0.5f, z));
         int bays = Math.Max(1, (int)MathF.Round(height / bay));
         float step = height / bays;
         float len = MathF.Sqrt(step * step + width * width);
@@ -28,10 +29,10 @@ public static class Lattice
             float y = (i + 0.5f) * step;
             float sign = i % 2 == 0 ? 1f : -1f;
             // One brace per face, leaning the other way on the next bay: the zigzag that makes it read as lattice.
-            Part(m, "Brace", Shapes.Bar(brace, len, 1), color, new Vector3(0f, y, -h), new Vector3(0f, 0f, sign * tilt));
-            Part(m, "Brace", Shapes.Bar(brace, len, 1), color, new Vector3(0f, y, h), new Vector3(0f, 0f, -sign * tilt));
-            Part(m, "Brace", Shapes.Bar(brace, len, 1), color, new Vector3(-h, y, 0f), new Vector3(sign * tilt, 0f, 0f));
-            Part(m, "Brace", Shapes.Bar(brace, len, 1), color, new Vector3(h, y, 0f), new Vector3(-sign * tilt, 0f, 0f));
+            Part(m, "Brace", Shapes.Brace(brace, len, 1), color, new Vector3(0f, y, -h), new Vector3(0f, 0f, sign * tilt));
+            Part(m, "Brace", Shapes.Brace(brace, len, 1), color, new Vector3(0f, y, h), new Vector3(0f, 0f, -sign * tilt));
+            Part(m, "Brace", Shapes.Brace(brace, len, 1), color, new Vector3(-h, y, 0f), new Vector3(sign * tilt, 0f, 0f));
+            Part(m, "Brace", Shapes.Brace(brace, len, 1), color, new Vector3(h, y, 0f), new Vector3(-sign * tilt, 0f, 0f));
         }
         return m;
     }
@@ -43,7 +44,7 @@ public static class Lattice
         float h = width * 0.5f;
         float chord = Math.Max(0.1f, width * 0.09f), brace = chord * 0.6f;
         foreach (var (x, y) in new[] { (-h, -h), (h, -h), (h, h), (-h, h) })
-            Part(b, "Chord", Shapes.Box(chord, chord, length), color, new Vector3(x, y, length * 0.5f));
+            Part(b, "Chord", Shapes.Bar(chord, length, 2), color, new Vector3(x, y, length * 0.5f));
         int bays = Math.Max(1, (int)MathF.Round(length / bay));
         float step = length / bays;
         float len = MathF.Sqrt(step * step + width * width);
@@ -52,9 +53,9 @@ public static class Lattice
         {
             float z = (i + 0.5f) * step;
             float sign = i % 2 == 0 ? 1f : -1f;
-            Part(b, "Brace", Shapes.Bar(brace, len, 2), color, new Vector3(-h, 0f, z), new Vector3(sign * tilt, 0f, 0f));
-            Part(b, "Brace", Shapes.Bar(brace, len, 2), color, new Vector3(h, 0f, z), new Vector3(-sign * tilt, 0f, 0f));
-            Part(b, "Brace", Shapes.Bar(brace, len, 2), color, new Vector3(0f, -h, z), new Vector3(0f, sign * tilt, 0f));
+            Part(b, "Brace", Shapes.Brace(brace, len, 2), color, new Vector3(-h, 0f, z), new Vector3(sign * tilt, 0f, 0f));
+            Part(b, "Brace", Shapes.Brace(brace, len, 2), color, new Vector3(h, 0f, z), new Vector3(-sign * tilt, 0f, 0f));
+            Part(b, "Brace", Shapes.Brace(brace, len, 2), color, new Vector3(0f, -h, z), new Vector3(0f, sign * tilt, 0f));
         }
         return b;
     }

@@ -21,6 +21,14 @@ public static class Shapes
         return Get("bar", new Vector4(size, along), () => MeshBuilder.Bar(size, along));
     }
 
+    /// <summary>A lattice brace <paramref name="length"/> long along <paramref name="along"/>: three faces, open at its ends.</summary>
+    public static Mesh Brace(float thickness, float length, int along)
+    {
+        var size = new Vector3(thickness);
+        size[along] = length;
+        return Get("brace", new Vector4(size, along), () => MeshBuilder.TriangularBar(size, along));
+    }
+
     public static Mesh Cylinder(float radius, float height, int segments = 16) =>
         Get("cyl", new Vector4(radius, height, segments, 0), () => MeshBuilder.Cylinder(radius, height, segments));
 

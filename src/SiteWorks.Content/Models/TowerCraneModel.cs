@@ -78,14 +78,14 @@ public static class TowerCraneModel
         return new Parts { Root = root, Slewing = slewing, Trolley = trolley, RopeLength = ropeLength, Sheave = sheave };
     }
 
-    // Four corner chords the mast's height, and on every face a level strut and a diagonal each section, the
-    // diagonals zig-zagging from one section to the next.
+    // Four corner chords the mast's height (open at their ends: the base and the turntable hide them), and on
+    // every face a level strut and a diagonal each section, the diagonals zig-zagging from one section to the next.
     private static void Mast(SceneObject mast, Color color)
     {
         float h = MastHeight, w = MastWidth * 0.5f;
         // The corners in order round the mast, so corner c and c + 1 bound one face.
         Vector2[] corners = [new(-w, -w), new(w, -w), new(w, w), new(-w, w)];
-        foreach (var c in corners) Part(mast, "Chord", Shapes.Box(Chord, h, Chord), color, new Vector3(c.X, h * 0.5f, c.Y));
+        foreach (var c in corners) Part(mast, "Chord", Shapes.Bar(Chord, h, 1), color, new Vector3(c.X, h * 0.5f, c.Y));
         int sections = (int)(h / MastSection);
         for (int s = 0; s < sections; s++)
         {
@@ -128,7 +128,7 @@ public static class TowerCraneModel
     private static void Strut(SceneObject parent, Vector3 from, Vector3 to, Color color, float size = StrutSize)
     {
         var along = to - from;
-        var strut = Part(parent, "Strut", Shapes.Bar(size, along.Length(), 2), color, (from + to) * 0.5f);
+        var strut = Part(parent, "Strut", Shapes.Brace(size, along.Length(), 2), color, (from + to) * 0.5f);
         var up = MathF.Abs(along.Y) > 0.99f * along.Length() ? Vector3.UnitX : Vector3.UnitY;
         strut.Transform.LocalRotation = Transform.LookRotation(Vector3.Normalize(along), up);
     }

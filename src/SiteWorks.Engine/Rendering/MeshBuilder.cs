@@ -54,6 +54,40 @@ public static class MeshBuilder
         return d.ToMesh(name);
     }
 
+    /// <summary>
+    /// A thinner-drawn bar: a prism of three faces along <paramref name="along"/>, open at its ends, its triangle
+    /// spanning the bar's square section (the full width at the bottom, a ridge at the top). A lattice brace is a
+    /// pixel or two across from where a crane is seen: three faces read the same as four, 6 triangles instead of 8.
+    /// </summary>
+    public static Mesh TriangularBar(Vector3 size, int along, string name = "TriangularBar")
+    {
+        if (along is < 0 or > 2) throw new ArgumentOutOfRangeException(nameof(along), along, "0, 1 or 2 (X, Y, Z)");
+        // Across the bar: u is the width of the flat face, v from that face up to the ridge (the next axes round).
+        int u = (along + 1) % 3, v = (along + 2) % 3;
+        var h = size * 0.5f;
+        Vector3 P(float a, float du, float dv)
+        {
+            var p = Vector3.Zero;
+            p[along] = a * h[along];
+            p[u] = du * h[u];
+            p[v] = dv * h[v];
+            return p;
+        }
+        Vector3 Normal(float nu, float nv)
+        {
+            var n = Vector3.Zero;
+            n[u] = nu;
+            n[v] = nv;
+            return Vector3.Normalize(n);
+        }
+        var d = new MeshData();
+        d.AddQuad(P(-1, -1, -1), P(1, -1, -1), P(1, 1, -1), P(-1, 1, -1), Normal(0f, -1f));
+        // A slanted side from an edge of the flat face up to the ridge faces out across the other half of the section.
+        d.AddQuad(P(-1, 1, -1), P(1, 1, -1), P(1, 0, 1), P(-1, 0, 1), Normal(size[v], 0.5f * size[u]));
+        d.AddQuad(P(-1, 0, 1), P(1, 0, 1), P(1, -1, -1), P(-1, -1, -1), Normal(-size[v], 0.5f * size[u]));
+        return d.ToMesh(name);
+    }
+
     /// <summary>A flat rectangle in the XZ plane facing up; texture coordinates repeat <paramref name="uvRepeat"/> times.</summary>
     public static Mesh Plane(float width, float depth, float uvRepeat = 1f, string name = "Plane")
     {

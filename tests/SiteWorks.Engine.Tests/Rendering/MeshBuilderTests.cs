@@ -5,7 +5,7 @@ namespace SiteWorks.Engine.Tests.Rendering;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "plane", "grid", "ring", "cone", "cylinder", "wedge", "sphere", "capsule", "bar x", "bar y", "bar z" };
+    public static TheoryData<string> Shapes => new() { "box", "plane", "grid", "ring", "cone", "cylinder", "wedge", "sphere", "capsule", "bar x", "bar y", "bar z", "brace x", "brace y", "brace z" };
 
     private static Mesh Make(string shape) => shape switch
     {
@@ -21,6 +21,9 @@ public class MeshBuilderTests
         "bar x" => MeshBuilder.Bar(new Vector3(3f, 0.2f, 0.2f), 0),
         "bar y" => MeshBuilder.Bar(new Vector3(0.2f, 3f, 0.2f), 1),
         "bar z" => MeshBuilder.Bar(new Vector3(0.2f, 0.2f, 3f), 2),
+        "brace x" => MeshBuilder.TriangularBar(new Vector3(3f, 0.2f, 0.3f), 0),
+        "brace y" => MeshBuilder.TriangularBar(new Vector3(0.3f, 3f, 0.2f), 1),
+        "brace z" => MeshBuilder.TriangularBar(new Vector3(0.2f, 0.3f, 3f), 2),
         _ => throw new ArgumentException(shape),
     };
 
@@ -40,6 +43,25 @@ public class MeshBuilderTests
         for (int k = 0; k < 3; k++)
             Assert.Equal(size[k], bar.Vertices.Max(v => v[k]) - bar.Vertices.Min(v => v[k]), 4);
         Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.Bar(size, 3));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_triangular_bar_fills_its_box_with_three_faces_open_at_its_ends(int along)
+    {
+        var size = new Vector3(0.2f, 0.3f, 0.4f);
+        size[along] = 3f;
+        var bar = MeshBuilder.TriangularBar(size, along);
+        Assert.Equal(6, bar.TriangleCount);
+        var axis = Vector3.Zero;
+        axis[along] = 1f;
+        foreach (var n in bar.Normals) Assert.Equal(0f, Vector3.Dot(n, axis), 4);
+        // Its section spans the whole box across, so a brace meets the chords it runs between.
+        for (int k = 0; k < 3; k++)
+            Assert.Equal(size[k], bar.Vertices.Max(v => v[k]) - bar.Vertices.Min(v => v[k]), 4);
+        Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.TriangularBar(size, -1));
     }
 
     [Theory]
