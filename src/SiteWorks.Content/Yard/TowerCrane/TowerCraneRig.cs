@@ -50,7 +50,12 @@ public static class TowerCraneRig
         // The hook picks on contact: it presses a little into what it lands on.
         rope.ContactDepth = ContactDepth;
         rope.TiltEnd = false;
-        world.CreateObject("Cable", crane.Sheave).AddComponent<RopeCable>().rope = rope;
+        var cable = world.CreateObject("Cable", crane.Sheave).AddComponent<RopeCable>();
+        cable.rope = rope;
+        // A line a pixel or two wide from where the crane is watched, its forty links nearly straight under the
+        // hook: four corners round and no points between the links draw the same line with a third of the triangles.
+        cable.sides = 4;
+        cable.smoothing = 1;
         var follow = crane.Root.AddComponent<RopeFromScale>();
         follow.length = crane.RopeLength;
         follow.rope = rope;
