@@ -11,12 +11,21 @@ namespace SiteWorks.Content.Models;
 /// </summary>
 public static class GroundGrid
 {
-    /// <summary>A square <paramref name="size"/> across, centred on the origin, with no cells inside the <paramref name="holes"/> (x, z corners).</summary>
-    public static Mesh Around(float size, float cellMetres, IReadOnlyList<(Vector2 Min, Vector2 Max)> holes, string name = "Ground")
+    /// <summary>How much longer a cell is beyond <c>fineWithin</c> than in the middle.</summary>
+    public const int CoarseFactor = 3;
+
+    /// <summary>
+    /// A square <paramref name="size"/> across, centred on the origin, with no cells inside the <paramref name="holes"/>
+    /// (x, z corners). Lines <paramref name="cellMetres"/> apart within <paramref name="fineWithin"/> of the middle,
+    /// where the cameras stand and the fog changes fast; <see cref="CoarseFactor"/> times as far apart beyond it, out in
+    /// the haze, where the fog worked out at the corners of a longer cell still matches the fog between them.
+    /// </summary>
+    public static Mesh Around(float size, float cellMetres, IReadOnlyList<(Vector2 Min, Vector2 Max)> holes, string name = "Ground",
+        float fineWithin = float.PositiveInfinity)
     {
         float h = size * 0.5f;
-        var xs = Lines(h, cellMetres, holes, static v => v.X);
-        var zs = Lines(h, cellMetres, holes, static v => v.Y);
+        var xs = Lines(h, cellMetres, fineWithin, holes, static v => v.X);
+        var zs = Lines(h, cellMetres, fineWithin, holes, static v => v.Y);
         var d = new MeshData();
         foreach (float z in zs)
             foreach (float x in xs)
@@ -42,12 +51,23 @@ public static class GroundGrid
         return false;
     }
 
-    // Evenly spaced lines across the square, and every hole's two edges among them.
-    private static List<float> Lines(float half, float cell, IReadOnlyList<(Vector2 Min, Vector2 Max)> holes, Func<Vector2, float> axis)
+    // Evenly spaced lines across the middle, further apart out to the edges, and every hole's two edges among them.
+    private static List<float> Lines(float half, float cell, float fineWithin, IReadOnlyList<(Vector2 Min, Vector2 Max)> holes, Func<Vector2, float> axis)
     {
-        int cells = Math.Max(1, (int)MathF.Ceiling(2f * half / cell));
+        float fine = Math.Min(half, fineWithin);
+        int cells = Math.Max(1, (int)MathF.Ceiling(2f * fine / cell));
         var lines = new List<float>(cells + 1 + 2 * holes.Count);
-        for (int i = 0; i <= cells; i++) lines.Add(-half + 2f * half * i / cells);
+        for (int i = 0; i <= cells; i++) lines.Add(-fine + 2f * fine * i / cells);
+        if (fine < half)
+        {
+            int outer = Math.Max(1, (int)MathF.Ceiling((half - fine) / (cell * CoarseFactor)));
+            for (int i = 1; i <= outer; i++)
+            {
+                float at = fine + (half - fine) * i / outer;
+                lines.Add(at);
+                lines.Add(-at);
+            }
+        }
         foreach (var (min, max) in holes)
         {
             foreach (float edge in (ReadOnlySpan<float>)[axis(min), axis(max)])

@@ -11,7 +11,8 @@ public static class SiteModels
     /// <summary>The grass, <paramref name="size"/> across; none under the <paramref name="paved"/> rectangles (x, z corners) when given.</summary>
     public static SceneObject Ground(World world, SceneObject parent, float size, IReadOnlyList<(Vector2 Min, Vector2 Max)>? paved = null)
     {
-        var mesh = paved is { Count: > 0 } ? GroundGrid.Around(size, 30f, paved) : Shapes.Grid(size, size, 30f);
+        // Round a paved lot the cameras keep near its middle: the grass is fine-cut for 150 m out, coarser in the haze beyond.
+        var mesh = paved is { Count: > 0 } ? GroundGrid.Around(size, 30f, paved, fineWithin: 150f) : Shapes.Grid(size, size, 30f);
         var g = Part(parent, "Ground", mesh, Palette.Grass, Vector3.Zero);
         g.GetComponent<MeshRenderer>()!.Material = Surfaces.Ground(Palette.Grass);
         return g;
