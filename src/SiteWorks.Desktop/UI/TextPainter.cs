@@ -12,6 +12,14 @@ internal static class TextPainter
 {
     public static void Draw(UiFont font, string text, TextAnchor alignment, float size, float left, float top, float width, float height, Raylib_cs.Color tint)
     {
+        var sink = new WindowSink(font, size, tint);
+        Layout(font, text, alignment, size, left, top, width, height, ref sink);
+    }
+
+    /// <summary>Hands each glyph of the laid-out text to <paramref name="sink"/>, in reading order (spaces too).</summary>
+    public static void Layout<TSink>(UiFont font, string text, TextAnchor alignment, float size, float left, float top, float width, float height, ref TSink sink)
+        where TSink : struct, IGlyphSink
+    {
         if (string.IsNullOrEmpty(text) || size <= 0.5f) return;
         float lineHeight = font.LineHeight(size);
         int lines = CountLines(font, text, size, width);
@@ -35,13 +43,18 @@ internal static class TextPainter
             for (int i = start; i < end;)
             {
                 Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out int used);
-                font.DrawCodepoint(rune.Value, new Vector2(x, y + (lineHeight - size) * 0.5f), size, tint);
+                sink.Glyph(rune.Value, x, y + (lineHeight - size) * 0.5f);
                 x += font.Advance(rune.Value, size);
                 i += Math.Max(1, used);
             }
             y += lineHeight;
             start = next;
         }
+    }
+
+    private readonly struct WindowSink(UiFont font, float size, Raylib_cs.Color tint) : IGlyphSink
+    {
+        public void Glyph(int codepoint, float x, float y) => font.DrawCodepoint(codepoint, new Vector2(x, y), size, tint);
     }
 
     /// <summary>The widest line and the number of lines of a text wrapped at <paramref name="width"/>.</summary>

@@ -15,11 +15,21 @@ internal sealed unsafe class UiFont : IDisposable
     private readonly Font font;
     private readonly int fallbackGlyph;
 
-    private UiFont(Font font)
+    // The atlas's coverage, kept on the processor for labels drawn into pictures of their own (null: none kept).
+    private readonly byte[]? atlasAlpha;
+    private readonly int atlasWidth, atlasHeight;
+
+    private UiFont(Font font, byte[]? atlasAlpha = null, int atlasWidth = 0, int atlasHeight = 0)
     {
         this.font = font;
         fallbackGlyph = Raylib.GetGlyphIndex(font, '?');
+        this.atlasAlpha = atlasAlpha;
+        this.atlasWidth = atlasWidth;
+        this.atlasHeight = atlasHeight;
     }
+
+    /// <summary>Whether a text in this face can be drawn into a picture on the processor (<see cref="CompositeGlyph"/>).</summary>
+    public bool Composites => atlasAlpha != null;
 
     public Font Font => font;
 
@@ -64,6 +74,7 @@ internal sealed unsafe class UiFont : IDisposable
         if (rasterized != null)
         {
             var texture = Raylib.LoadTextureFromImage(rasterized.Atlas);
+            var (alpha, w, h) = AlphaOf(rasterized.Atlas);
             Raylib.UnloadImage(rasterized.Atlas);
             if (texture.Id != 0)
             {
@@ -73,13 +84,23 @@ internal sealed unsafe class UiFont : IDisposable
                     Recs = rasterized.Recs, Glyphs = rasterized.Glyphs,
                 };
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-                return new UiFont(f);
+                return new UiFont(f, alpha, w, h);
             }
             Raylib.UnloadFontData(rasterized.Glyphs, rasterized.Count);
             Raylib.MemFree(rasterized.Recs);
         }
         warn($"Font '{path}' could not be loaded; using the built-in font.");
         return new UiFont(Raylib.GetFontDefault());
+    }
+
+    // The atlas is grey and alpha, its grey all white: the alpha is the glyphs' coverage.
+    private static (byte[]? Alpha, int Width, int Height) AlphaOf(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null) return (null, 0, 0);
+        var alpha = new byte[atlas.Width * atlas.Height];
+        var data = (byte*)atlas.Data;
+        for (int i = 0; i < alpha.Length; i++) alpha[i] = data[2 * i + 1];
+        return (alpha, atlas.Width, atlas.Height);
     }
 
     /// <summary>A face's glyphs and atlas picture, drawn and waiting for the GL context; owned by <see cref="Upload"/>.</summary>
@@ -105,6 +126,33 @@ internal sealed unsafe class UiFont : IDisposable
         if (codepoint == ' ') return;
         if (Raylib.GetGlyphIndex(font, codepoint) == fallbackGlyph && codepoint != '?') codepoint = '?';
         Raylib.DrawTextCodepoint(font, codepoint, position, size, tint);
+    }
+
+    /// <summary>
+    /// The quad a codepoint is drawn in with its top-left corner at (<paramref name="x"/>, <paramref name="y"/>): its
+    /// atlas square with the padding round it and where that lands, as the window library's own glyph draw places it.
+    /// False for a space, which draws nothing.
+    /// </summary>
+    public bool GlyphQuad(int codepoint, float x, float y, float size, out Rectangle source, out Rectangle destination)
+    {
+        source = destination = default;
+        if (codepoint == ' ') return false;
+        if (Raylib.GetGlyphIndex(font, codepoint) == fallbackGlyph && codepoint != '?') codepoint = '?';
+        int g = Glyph(codepoint);
+        float scale = size / font.BaseSize, pad = font.GlyphPadding;
+        var rec = font.Recs[g];
+        source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+        destination = new Rectangle(x + font.Glyphs[g].OffsetX * scale - pad * scale, y + font.Glyphs[g].OffsetY * scale - pad * scale,
+            source.Width * scale, source.Height * scale);
+        return true;
+    }
+
+    /// <summary>Lays a codepoint's coverage into a picture of <paramref name="width"/> × <paramref name="height"/> pixels (see <see cref="GlyphCoverage"/>).</summary>
+    public void CompositeGlyph(int codepoint, float x, float y, float size, Span<byte> picture, int width, int height)
+    {
+        if (atlasAlpha == null || !GlyphQuad(codepoint, x, y, size, out var src, out var dst)) return;
+        GlyphCoverage.Composite(atlasAlpha, atlasWidth, atlasHeight, src.X, src.Y, src.Width, src.Height,
+            dst.X, dst.Y, dst.Width, dst.Height, picture, width, height);
     }
 
     private int Glyph(int codepoint)

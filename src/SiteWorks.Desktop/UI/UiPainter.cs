@@ -20,6 +20,7 @@ internal sealed unsafe class UiPainter : IDisposable
     private readonly UiFont bold;
     private readonly ClipStack clips = new();
     private readonly RoundedPanel rounded = new();
+    private readonly LabelPictures labels = new();
     private int seenStructure = -1;
     private UiScreen screen = new();
 
@@ -77,6 +78,7 @@ internal sealed unsafe class UiPainter : IDisposable
     public void Draw(World world)
     {
         Gather(world);
+        labels.BeginFrame();
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
@@ -300,11 +302,15 @@ internal sealed unsafe class UiPainter : IDisposable
         if (color.A <= 0.001f || string.IsNullOrEmpty(text.text)) return;
         var win = ToWindow(rect);
         var font = text.bold ? bold : regular;
-        TextPainter.Draw(font, text.text, text.alignment, TextSizes.Pixels(text.fontSize, screen.Scale), win.X, win.Y, win.Width, win.Height, color.ToRaylib());
+        float size = TextSizes.Pixels(text.fontSize, screen.Scale);
+        var tint = color.ToRaylib();
+        if (labels.Draw(text, font, text.text, text.alignment, size, win, tint)) return;
+        TextPainter.Draw(font, text.text, text.alignment, size, win.X, win.Y, win.Width, win.Height, tint);
     }
 
     public void Dispose()
     {
+        labels.Dispose();
         textures.Dispose();
         rounded.Dispose();
     }
