@@ -95,8 +95,8 @@ public static class LevelUi
         // In-play overlay.
         var play = Fill(world, canvas, "GamePlayUi");
         var clock = play.AddComponent<PlayClock>();
-        IconButton(world, play, "PauseButton", "II", new Vector2(56, -50), gm.btn_pause, 30);
-        IconButton(world, play, "HelpButton", "?", new Vector2(148, -50), gm.OnHelpbtn, 32);
+        var pauseButton = IconButton(world, play, "PauseButton", "II", new Vector2(56, -50), gm.btn_pause, 30);
+        var helpButton = IconButton(world, play, "HelpButton", "?", new Vector2(148, -50), gm.OnHelpbtn, 32);
         var objectiveBox = Box(world, play, "Objective", Top, new Vector2(0, -44), new Vector2(620, 60), MenuStyle.Shade);
         objectiveBox.raycastTarget = false;
         objectiveBox.SceneObject.AddComponent<ObjectiveRowPlace>();
@@ -141,7 +141,9 @@ public static class LevelUi
         // How far the nearest world marker is, pinned over its arrow; placed from the canvas's lower-left corner.
         var distance = Label(world, play, "MarkerDistance", "", BottomLeft, Vector2.Zero, new Vector2(140, 40), MenuStyle.SmallSize + 4, Color.White, bold: true);
         distance.raycastTarget = false;
-        distance.SceneObject.AddComponent<MarkerDistanceLabel>().label = distance;
+        var distanceLabel = distance.SceneObject.AddComponent<MarkerDistanceLabel>();
+        distanceLabel.label = distance;
+        distanceLabel.keepClearOf = [objectiveBox.SceneObject, barRoot, pauseButton, helpButton];
         play.SetActive(false);
 
         yield return null;
@@ -315,10 +317,11 @@ public static class LevelUi
     }
 
     /// <summary>A square corner button with a one-glyph caption, a little larger than button text.</summary>
-    private static void IconButton(World world, SceneObject parent, string name, string glyph, Vector2 position, Action onClick, int fontSize)
+    private static SceneObject IconButton(World world, SceneObject parent, string name, string glyph, Vector2 position, Action onClick, int fontSize)
     {
         var button = Button(world, parent, name, glyph, TopLeft, position, new Vector2(76, 76), onClick);
         button.SceneObject.GetComponentInChildren<Text>()!.fontSize = fontSize;
+        return button.SceneObject;
     }
 
     /// <summary>A panel's small yellow heading along its top edge.</summary>

@@ -8,7 +8,8 @@ namespace SiteWorks.Content.Level.Cues;
 /// <summary>
 /// Shows how far the nearest world marker is from the machine ("24 m"), pinned above the marker's arrow where
 /// the live camera sees it; hidden while no marker shows (none active, all faded out near the machine, or
-/// behind the camera).
+/// behind the camera). A label that would sit on one of the screen's own panels (the objective line, the progress
+/// bar, the corner buttons) drops to just below it, so the panel stays readable and the label stays over its marker.
 /// </summary>
 public sealed class MarkerDistanceLabel : Component
 {
@@ -19,6 +20,12 @@ public sealed class MarkerDistanceLabel : Component
 
     /// <summary>Metres above the marker's point where the label sits.</summary>
     public float above = 2.2f;
+
+    /// <summary>The screen's panels the label never covers; one switched off leaves its place free.</summary>
+    public SceneObject[] keepClearOf = [];
+
+    /// <summary>Canvas units between a panel's lower edge and a label moved below it.</summary>
+    public float gap = 6f;
 
     private RectTransform? rect;
 
@@ -55,6 +62,29 @@ public sealed class MarkerDistanceLabel : Component
             return;
         }
         label.text = DistanceText.Metres(best);
-        rect.anchoredPosition = point;
+        rect.anchoredPosition = ClearOfPanels(point);
+    }
+
+    /// <summary>Where the label's centre goes: <paramref name="point"/>, or straight below each panel it would overlap.</summary>
+    private Vector2 ClearOfPanels(Vector2 point)
+    {
+        var half = rect!.sizeDelta * 0.5f;
+        // A move below one panel can land on another lower down; the panels are few, so one pass per panel settles it.
+        for (int pass = 0; pass < keepClearOf.Length; pass++)
+        {
+            bool moved = false;
+            for (int i = 0; i < keepClearOf.Length; i++)
+            {
+                var panel = keepClearOf[i];
+                if (panel == null || !panel.ActiveInHierarchy) continue;
+                var r = UiLayout.CanvasRect(panel);
+                if (point.X + half.X <= r.X || point.X - half.X >= r.X + r.Width) continue;
+                if (point.Y + half.Y <= r.Y || point.Y - half.Y >= r.Y + r.Height) continue;
+                point.Y = r.Y - gap - half.Y;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return point;
     }
 }
