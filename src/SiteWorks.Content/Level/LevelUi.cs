@@ -103,9 +103,9 @@ public static class LevelUi
         var objective = Label(world, objectiveBox.SceneObject, "ObjectiveText", "", Centre, Vector2.Zero, new Vector2(600, 56),
             MenuStyle.SmallSize + 2, MenuStyle.Body);
         objective.SceneObject.AddComponent<ObjectiveLine>();
-        // The bar and, on it, the count it shows ("Pieces 3 / 8").
-        var (barRoot, bar) = ProgressBar(world, play, "ProgressBar", TopRight, new Vector2(-190, -50), new Vector2(300, 40), MenuStyle.Good);
-        var count = Label(world, barRoot, "Count", "", Centre, Vector2.Zero, new Vector2(300, 40), MenuStyle.SmallSize + 2, Color.White, bold: true);
+        // The bar and, on it, the count it shows ("Pieces 3 / 8"); it ends a little short of the objective line.
+        var (barRoot, bar) = ProgressBar(world, play, "ProgressBar", TopRight, new Vector2(-180, -50), new Vector2(280, 40), MenuStyle.Good);
+        var count = Label(world, barRoot, "Count", "", Centre, Vector2.Zero, new Vector2(280, 40), MenuStyle.SmallSize + 2, Color.White, bold: true);
         var counter = count.SceneObject.AddComponent<PiecesCounter>();
         barRoot.SetActive(false);
         var driving = Rect(world, play, "DrivingPanel", Bottom, new Vector2(0, 110), new Vector2(1280, 220));
