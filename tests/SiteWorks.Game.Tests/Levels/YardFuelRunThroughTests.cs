@@ -1,3 +1,4 @@
+using SiteWorks.Content.Autoplay;
 using SiteWorks.Content.Models;
 using SiteWorks.Content.Scenes;
 using SiteWorks.Content.Yard.FuelRun;
@@ -111,6 +112,58 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         Assert.Equal("fuel", again.challengeKey);
         Assert.Equal(FuelRunCar.StartFuel, sim.World.FindObjectOfType<Car_Constrols>()!.fuel, 3);
         Assert.True(again.pnMissionBriefing!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Running_dry_held_on_the_fuel_station_spot_still_loses_the_run_and_the_fill_button_goes()
+    {
+        var sim = Launch();
+        Car_Constrols? car = null;
+        Assert.True(sim.RunUntil(() => (car ??= sim.World.FindObjectOfType<Car_Constrols>()) is { myBtn.ActiveSelf: true }, maxSeconds: 60f),
+            "the scripted player did not reach the pump");
+        // The player's hands off, and the tank down to its last drops, the car held still on the spot.
+        var autopilot = sim.World.FindObjectOfType<LevelAutopilot>()!;
+        autopilot.Enabled = false;
+        autopilot.driver!.Release(sim.Input);
+        car!.fuel = 0.0002;
+
+        bool lost = sim.RunUntil(() => GameManager.instance?.pnGameOver?.ActiveSelf == true, maxSeconds: 10f);
+        var gm = (YardManager)GameManager.instance!;
+        output.WriteLine($"game time {sim.World.Time.Time:0.0} s, task {gm.task}, fuel {car.fuel}, velocity {car.GetComponent<Engine.Physics.Rigidbody>()!.Velocity}");
+
+        Assert.True(lost, "a tank run dry on the fuel station's spot left the player waiting with no way on");
+        Assert.False(car.rccControl!.engineRunning);
+        Assert.False(car.myBtn!.ActiveSelf);
+        Assert.Contains(gm.pnGameOver!.GetComponentsInChildren<Text>(), t => t.text.StartsWith("Out of fuel", StringComparison.Ordinal));
+    }
+
+    /// <summary>The fuel model burns per frame; the yard's car burns per second, so the way to the pump costs as much at any frame rate.</summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void The_tank_lasts_as_long_at_any_frame_rate(int framesPerSecond)
+    {
+        static (double Fuel, float Seconds) AtThePump(int fps)
+        {
+            var sim = GameLaunch.Yard("fuel", framesPerSecond: fps);
+            Car_Constrols? car = null;
+            float started = -1f;
+            Assert.True(sim.RunUntil(() =>
+            {
+                car ??= sim.World.FindObjectOfType<Car_Constrols>();
+                if (car is { startMe: true } && started < 0f) started = sim.World.Time.Time;
+                return car is { myBtn.ActiveSelf: true };
+            }, maxSeconds: 60f), $"the car did not reach the pump at {fps} frames a second");
+            return (car!.fuel, sim.World.Time.Time - started);
+        }
+
+        var reference = AtThePump(60);
+        var other = AtThePump(framesPerSecond);
+        double used = FuelRunCar.StartFuel - reference.Fuel, usedHere = FuelRunCar.StartFuel - other.Fuel;
+        Assert.True(other.Fuel > 0, $"at {framesPerSecond} frames a second the tank ran dry on the way ({other.Fuel:0.000})");
+        // The drive itself takes a little more or less time at another step; the fuel follows the time.
+        double perSecond = used / reference.Seconds, perSecondHere = usedHere / other.Seconds;
+        Assert.InRange(perSecondHere, perSecond * 0.85, perSecond * 1.15);
     }
 
     [Fact]

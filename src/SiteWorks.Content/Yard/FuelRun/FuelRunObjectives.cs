@@ -57,6 +57,7 @@ public sealed class FuelRunObjectives : Component
         if (yard == null || car == null || wash == null || yard.task < 3) return;
         var now = Current(car, wash);
         Point(car.Transform, now);
+        if (now == Stage.Dry) EndDryStandingStill(car);
         if (now == stage) return;
         stage = now;
         yard.SetObjective(Text(now));
@@ -66,6 +67,19 @@ public sealed class FuelRunObjectives : Component
         arrowsToWash?.SetActive(now == Stage.ToWash);
         // A full tank is a full tank: the spot does not hold the car a second time.
         if (filled) parkingSpot?.SetActive(false);
+        // Dry, the tank takes no more: the fill button goes rather than be pressed for nothing.
+        if (now == Stage.Dry) car.myBtn?.SetActive(false);
+    }
+
+    // The fuel model announces a dry tank only while the car still rolls; one that ran dry standing dead still (held
+    // on the fuel station's spot, or stopped short) would wait for ever. The same announcement then, and the run is
+    // lost five seconds later as after a roll-out.
+    private static void EndDryStandingStill(Car_Constrols fuel)
+    {
+        if (!fuel.fuelStat || fuel.GetComponent<Rigidbody>() is not { } body || body.Velocity.LengthSquared() > 0f) return;
+        fuel.fuelStat = false;
+        fuel.rccControl?.CreateOneShot("Fuel End Moving Car", fuel.fuelEndClip, 1f);
+        fuel.Invoke(nameof(Car_Constrols.OnGameManagerGamePlay), 5f);
     }
 
     // The ring on the ground at the wash's way in hides behind the hall's walls: drawn over them, it looks as if the
