@@ -94,7 +94,7 @@ public class MarkerDistanceTests
     [InlineData(640f, 690f, 1f)]     // on the objective line
     [InlineData(900f, 676f, 1f)]     // on the line's right end
     [InlineData(1100f, 670f, 1f)]    // on the progress bar
-    [InlineData(60f, 700f, 1f)]      // on the pause button
+    [InlineData(75f, 700f, 1f)]      // on the pause button
     [InlineData(150f, 660f, 1f)]     // on the help button's lower edge
     [InlineData(640f, 600f, 1.5f)]   // a large UI scale: the line has dropped below the row
     public void A_label_that_would_cover_a_panel_of_the_screen_drops_just_below_it_over_its_marker(float x, float y, float uiScale)
@@ -128,6 +128,19 @@ public class MarkerDistanceTests
         ui.ProgressBarUi.SetActive(false);
         sim.Step(2);
         AssertCentre(new Vector2(1100f, 670f), underBar);
+    }
+
+    /// <summary>A marker at the screen's edge, or just past it: its label shows whole, just inside the edge, at the marker's height.</summary>
+    [Theory]
+    [InlineData(1275f, 400f, 1210f)]
+    [InlineData(1500f, 300f, 1210f)]
+    [InlineData(4f, 420f, 70f)]
+    [InlineData(-200f, 200f, 70f)]
+    public void A_label_at_the_screen_edge_stays_whole_on_the_screen(float x, float y, float shownX)
+    {
+        var (_, _, label) = ScreenWithMarkerUnder(new Vector2(x, y));
+        Assert.NotEqual("", label.SceneObject.GetComponent<Text>()!.text);
+        AssertCentre(new Vector2(shownX, y), label);
     }
 
     private static void AssertCentre(Vector2 expected, RectTransform label)

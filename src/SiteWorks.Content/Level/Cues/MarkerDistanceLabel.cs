@@ -8,7 +8,7 @@ namespace SiteWorks.Content.Level.Cues;
 /// <summary>
 /// Shows how far the nearest world marker is from the machine ("24 m"), pinned above the marker's arrow where
 /// the live camera sees it; hidden while no marker shows (none active, all faded out near the machine, or
-/// behind the camera). A label that would sit on one of the screen's own panels (the objective line, the progress
+/// behind the camera). It stays whole on the screen; a label that would sit on one of the screen's own panels (the objective line, the progress
 /// bar, the corner buttons) drops to just below it, so the panel stays readable and the label stays over its marker.
 /// </summary>
 public sealed class MarkerDistanceLabel : Component
@@ -65,10 +65,15 @@ public sealed class MarkerDistanceLabel : Component
         rect.anchoredPosition = ClearOfPanels(point);
     }
 
-    /// <summary>Where the label's centre goes: <paramref name="point"/>, or straight below each panel it would overlap.</summary>
+    /// <summary>
+    /// Where the label's centre goes: <paramref name="point"/>, kept whole on the screen (a marker at the edge has its
+    /// label just inside it), and straight below each panel it would overlap.
+    /// </summary>
     private Vector2 ClearOfPanels(Vector2 point)
     {
         var half = rect!.sizeDelta * 0.5f;
+        var canvas = World.UiScreen.CanvasSize;
+        point = Vector2.Clamp(point, half, Vector2.Max(half, canvas - half));
         // A move below one panel can land on another lower down; the panels are few, so one pass per panel settles it.
         for (int pass = 0; pass < keepClearOf.Length; pass++)
         {
