@@ -106,7 +106,31 @@ public sealed class FuelRunObjectives : Component
         if (pointer.ActiveSelf != show) pointer.SetActive(show);
         if (!show) return;
         pointer.Transform.Position = at;
-        pointer.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0f);
+        pointer.Transform.Rotation = camera == null
+            ? Quaternion.CreateFromYawPitchRoll(MathF.Atan2(d.X, d.Z), 0f, 0f)
+            : Pointing(new Vector3(d.X, 0f, d.Z), camera.Transform.Position - at);
+    }
+
+    /// <summary>
+    /// The flat arrow pointing along <paramref name="way"/> (level), rolled about that line so its face turns to the
+    /// viewer: seen from the chase camera just above it, an arrow lying flat is a green sliver whose head cannot be
+    /// told from its tail; turned up, a way to the side reads as a plain left or right arrow.
+    /// </summary>
+    public static Quaternion Pointing(Vector3 way, Vector3 toViewer)
+    {
+        if (way.LengthSquared() < 1e-8f) return Quaternion.Identity;
+        var forward = Vector3.Normalize(way);
+        var face = toViewer - forward * Vector3.Dot(toViewer, forward);
+        // Never upside down: seen from below it stands on edge; viewed along its own line it lies flat, face up.
+        if (face.Y < 0f) face.Y = 0f;
+        face = face.LengthSquared() < 1e-6f ? Vector3.UnitY : Vector3.Normalize(face);
+        var side = Vector3.Cross(face, forward);
+        var basis = new Matrix4x4(
+            side.X, side.Y, side.Z, 0f,
+            face.X, face.Y, face.Z, 0f,
+            forward.X, forward.Y, forward.Z, 0f,
+            0f, 0f, 0f, 1f);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
 
     private Stage Current(Car_Constrols fuel, CarWash station)
