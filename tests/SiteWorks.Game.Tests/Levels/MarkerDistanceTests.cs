@@ -59,6 +59,34 @@ public class MarkerDistanceTests
         Assert.Equal("", text.text);
     }
 
+    [Fact]
+    public void Without_a_loader_the_label_measures_from_the_machine_the_chase_camera_follows_not_from_the_camera()
+    {
+        var sim = new Simulation();
+        var truck = sim.CreateObject("Truck");
+        truck.Transform.Position = new Vector3(0f, 0f, 20f);
+        var cam = sim.CreateObject("ChaseCamera");
+        cam.AddComponent<Camera>();
+        var chase = cam.AddComponent<Engine.Vehicles.CarCamera>();
+        chase.target = truck.Transform;
+        chase.distance = 13f;
+        chase.height = 10f;
+        LevelPieces.WorldMarker(sim.CreateObject("Site"), "Park", new Vector3(0f, 6f, 55f), Palette.SafetyGreen);
+        var labelObject = sim.CreateObject("Label");
+        labelObject.AddComponent<RectTransform>();
+        var text = labelObject.AddComponent<Text>();
+        labelObject.AddComponent<MarkerDistanceLabel>().label = text;
+
+        sim.Step(30);
+        Assert.Equal("35 m", text.text);
+
+        // The followed machine switched off: the camera's own place is all there is.
+        truck.SetActive(false);
+        sim.Step(2);
+        float fromCamera = new Vector2(cam.Transform.Position.X, cam.Transform.Position.Z - 55f).Length();
+        Assert.Equal(DistanceText.Metres(fromCamera), text.text);
+    }
+
     /// <summary>
     /// The level screen over a camera at the origin looking north; a marker placed so that its label would be
     /// centred at <paramref name="wanted"/> (canvas units, y up), 40 m ahead.

@@ -1,12 +1,15 @@
 using System.Numerics;
 using SiteWorks.Engine;
+using SiteWorks.Engine.Rendering;
 using SiteWorks.Engine.UI;
+using SiteWorks.Engine.Vehicles;
 using SiteWorks.Game.Core;
 
 namespace SiteWorks.Content.Level.Cues;
 
 /// <summary>
-/// Shows how far the nearest world marker is from the machine ("24 m"), pinned above the marker's arrow where
+/// Shows how far the nearest world marker is from the machine ("24 m": the loader, else the machine the chase camera
+/// follows), pinned above the marker's arrow where
 /// the live camera sees it; hidden while no marker shows (none active, all faded out near the machine, or
 /// behind the camera). It stays whole on the screen; a label that would sit on one of the screen's own panels (the objective line, the progress
 /// bar, the corner buttons) drops to just below it, so the panel stays readable and the label stays over its marker.
@@ -28,6 +31,8 @@ public sealed class MarkerDistanceLabel : Component
     public float gap = 6f;
 
     private RectTransform? rect;
+    private Camera? chaseOf;
+    private CarCamera? chase;
 
     // The texts are made while the scene is built, not when the label first wakes during play.
     public MarkerDistanceLabel() => DistanceText.Metres(0f);
@@ -38,6 +43,9 @@ public sealed class MarkerDistanceLabel : Component
         var camera = World.Rendering.ActiveCamera;
         var from = machine ?? GameManager.instance?.loader?.Transform;
         if (from != null && !from.SceneObject.ActiveInHierarchy) from = null;
+        // No loader on this site (the yard's machines): the machine the chase camera follows, not the camera a
+        // dozen metres behind it.
+        from ??= ChaseTarget(camera);
         var origin = from?.Position ?? camera?.Transform.Position ?? Vector3.Zero;
 
         MarkerBeacon? nearest = null;
@@ -63,6 +71,17 @@ public sealed class MarkerDistanceLabel : Component
         }
         label.text = DistanceText.Metres(best);
         rect.anchoredPosition = ClearOfPanels(point);
+    }
+
+    private Transform? ChaseTarget(Camera? camera)
+    {
+        if (camera != chaseOf)
+        {
+            chaseOf = camera;
+            chase = camera?.GetComponent<CarCamera>();
+        }
+        var target = chase?.target;
+        return target != null && target.SceneObject.ActiveInHierarchy ? target : null;
     }
 
     /// <summary>
