@@ -144,6 +144,7 @@ public static class LevelUi
         var distanceLabel = distance.SceneObject.AddComponent<MarkerDistanceLabel>();
         distanceLabel.label = distance;
         distanceLabel.keepClearOf = [objectiveBox.SceneObject, barRoot, pauseButton, helpButton];
+        distanceLabel.buttonsUnder = play;
         play.SetActive(false);
 
         yield return null;

@@ -91,7 +91,8 @@ public class MarkerDistanceTests
     /// The level screen over a camera at the origin looking north; a marker placed so that its label would be
     /// centred at <paramref name="wanted"/> (canvas units, y up), 40 m ahead.
     /// </summary>
-    private static (Simulation Sim, LevelUi.Parts Ui, RectTransform Label) ScreenWithMarkerUnder(Vector2 wanted, float uiScale = 1f)
+    private static (Simulation Sim, LevelUi.Parts Ui, RectTransform Label) ScreenWithMarkerUnder(Vector2 wanted, float uiScale = 1f,
+        Action<World, LevelUi.Parts>? controls = null)
     {
         var sim = new Simulation();
         sim.World.UiScreen.UserScale = uiScale;
@@ -102,6 +103,7 @@ public class MarkerDistanceTests
         var ui = LevelUi.Build(sim.World, gmObject.AddComponent<GameManager>());
         ui.GamePlayUi.SetActive(true);
         ui.ProgressBarUi.SetActive(true);
+        controls?.Invoke(sim.World, ui);
         var label = ui.GamePlayUi.Transform.Find("MarkerDistance")!.SceneObject;
         var machine = sim.CreateObject("Machine");
         label.GetComponent<MarkerDistanceLabel>()!.machine = machine.Transform;
@@ -169,6 +171,40 @@ public class MarkerDistanceTests
         var (_, _, label) = ScreenWithMarkerUnder(new Vector2(x, y));
         Assert.NotEqual("", label.SceneObject.GetComponent<Text>()!.text);
         AssertCentre(new Vector2(shownX, y), label);
+    }
+
+    /// <summary>
+    /// A machine's on-screen buttons in the lower corner (a crane's hook buttons, 180 × 80 at the bottom right), and a
+    /// screen-wide tap area that is no button to keep clear of: a label that would sit on a button goes just above it.
+    /// </summary>
+    [Theory]
+    [InlineData(1130f, 60f, true)]    // on the lower button
+    [InlineData(1130f, 140f, true)]   // on the upper one, just above the lower
+    [InlineData(640f, 300f, false)]   // in the open, over the tap area only
+    public void A_label_that_would_cover_an_on_screen_button_goes_just_above_it(float x, float y, bool onButton)
+    {
+        SceneObject? lower = null, upper = null;
+        var (_, ui, label) = ScreenWithMarkerUnder(new Vector2(x, y), controls: (world, parts) =>
+        {
+            lower = Content.Ui.UiFactory.Button(world, parts.GamePlayUi, "HookDown", "HOOK DOWN", new Vector2(1f, 0f), new Vector2(-150f, 60f),
+                new Vector2(180f, 80f), null).SceneObject;
+            upper = Content.Ui.UiFactory.Button(world, parts.GamePlayUi, "HookUp", "HOOK UP", new Vector2(1f, 0f), new Vector2(-150f, 150f),
+                new Vector2(180f, 80f), null).SceneObject;
+            var tap = Content.Ui.UiFactory.Fill(world, parts.GamePlayUi, "TapArea");
+            tap.AddComponent<Image>().color = Color.Clear;
+            tap.AddComponent<Button>();
+        });
+        var shown = UiLayout.CanvasRect(label.SceneObject);
+        if (!onButton)
+        {
+            AssertCentre(new Vector2(x, y), label);
+            return;
+        }
+        foreach (var button in new[] { lower!, upper! })
+            Assert.False(Overlap(shown, UiLayout.CanvasRect(button)), $"the label at {shown} covers {button.Name} at {UiLayout.CanvasRect(button)}");
+        Assert.Equal(x, shown.Center.X, 1);
+        var top = UiLayout.CanvasRect(upper!);
+        Assert.InRange(shown.Y, top.Y + top.Height, top.Y + top.Height + 20f);
     }
 
     private static void AssertCentre(Vector2 expected, RectTransform label)

@@ -27,8 +27,13 @@ public sealed class MarkerDistanceLabel : Component
     /// <summary>The screen's panels the label never covers; one switched off leaves its place free.</summary>
     public SceneObject[] keepClearOf = [];
 
-    /// <summary>Canvas units between a panel's lower edge and a label moved below it.</summary>
+    /// <summary>Where the on-screen buttons are (the play overlay): the label never covers one that shows.</summary>
+    public SceneObject? buttonsUnder;
+
+    /// <summary>Canvas units between a panel's edge and a label moved off it.</summary>
     public float gap = 6f;
+
+    private Button[]? buttons;
 
     private RectTransform? rect;
     private Camera? chaseOf;
@@ -86,29 +91,40 @@ public sealed class MarkerDistanceLabel : Component
 
     /// <summary>
     /// Where the label's centre goes: <paramref name="point"/>, kept whole on the screen (a marker at the edge has its
-    /// label just inside it), and straight below each panel it would overlap.
+    /// label just inside it), and moved off each panel or on-screen button it would overlap: below one in the upper
+    /// half of the screen (the objective line, the bar), above one in the lower half (the pedals, the hook buttons).
     /// </summary>
     private Vector2 ClearOfPanels(Vector2 point)
     {
         var half = rect!.sizeDelta * 0.5f;
         var canvas = World.UiScreen.CanvasSize;
         point = Vector2.Clamp(point, half, Vector2.Max(half, canvas - half));
-        // A move below one panel can land on another lower down; the panels are few, so one pass per panel settles it.
-        for (int pass = 0; pass < keepClearOf.Length; pass++)
+        if (buttons == null)
+        {
+            // The controls are all built with the scene; they are gathered once, on the first frame shown.
+            buttons = buttonsUnder?.GetComponentsInChildren<Button>(includeInactive: true) ?? [];
+        }
+        // A move off one panel can land on another; they are few, so a pass per panel settles it.
+        int passes = keepClearOf.Length + buttons.Length;
+        for (int pass = 0; pass < passes; pass++)
         {
             bool moved = false;
-            for (int i = 0; i < keepClearOf.Length; i++)
-            {
-                var panel = keepClearOf[i];
-                if (panel == null || !panel.ActiveInHierarchy) continue;
-                var r = UiLayout.CanvasRect(panel);
-                if (point.X + half.X <= r.X || point.X - half.X >= r.X + r.Width) continue;
-                if (point.Y + half.Y <= r.Y || point.Y - half.Y >= r.Y + r.Height) continue;
-                point.Y = r.Y - gap - half.Y;
-                moved = true;
-            }
+            for (int i = 0; i < keepClearOf.Length; i++) moved |= MoveOff(keepClearOf[i], false, ref point, half, canvas);
+            for (int i = 0; i < buttons.Length; i++) moved |= MoveOff(buttons[i].SceneObject, true, ref point, half, canvas);
             if (!moved) break;
         }
         return point;
+    }
+
+    private bool MoveOff(SceneObject? panel, bool button, ref Vector2 point, Vector2 half, Vector2 canvas)
+    {
+        if (panel == null || !panel.ActiveInHierarchy) return false;
+        var r = UiLayout.CanvasRect(panel);
+        // A screen-wide tap area is no button to keep clear of.
+        if (button && (r.Width > canvas.X * 0.5f || r.Height > canvas.Y * 0.5f)) return false;
+        if (point.X + half.X <= r.X || point.X - half.X >= r.X + r.Width) return false;
+        if (point.Y + half.Y <= r.Y || point.Y - half.Y >= r.Y + r.Height) return false;
+        point.Y = r.Center.Y >= canvas.Y * 0.5f ? r.Y - gap - half.Y : r.Y + r.Height + gap + half.Y;
+        return true;
     }
 }
