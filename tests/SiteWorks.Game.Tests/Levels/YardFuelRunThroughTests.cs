@@ -137,6 +137,31 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         Assert.Contains(gm.pnGameOver!.GetComponentsInChildren<Text>(), t => t.text.StartsWith("Out of fuel", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// Past the pump the arrow over the car leads to the wash's way in; from behind the hall (its back wall between
+    /// the car and the way in) it leads round the hall's end first, then to the way in.
+    /// </summary>
+    [Theory]
+    [InlineData(10f, 47f, true)]     // behind the back wall, half-way along
+    [InlineData(-3f, 46f, true)]     // behind it, just short of the end
+    [InlineData(-9f, 46f, false)]    // round the end: on to the way in
+    [InlineData(-15f, 36f, false)]   // on the arrows to the way in
+    public void Behind_the_hall_the_arrow_leads_round_its_end_before_the_way_in(float x, float z, bool roundFirst)
+    {
+        var sim = Launch();
+        FuelRunObjectives? objectives = null;
+        Assert.True(sim.RunUntil(() => (objectives ??= sim.World.FindObjectOfType<FuelRunObjectives>()) is { Line: var l } && l.StartsWith("Follow", StringComparison.Ordinal),
+            maxSeconds: 60f), "the scripted player did not fill up");
+        var autopilot = sim.World.FindObjectOfType<LevelAutopilot>()!;
+        autopilot.Enabled = false;
+        autopilot.driver!.Release(sim.Input);
+        var car = objectives!.car!;
+        car.Transform.Position = new System.Numerics.Vector3(x, car.Transform.Position.Y, z);
+        sim.Step(2);
+
+        Assert.Equal(roundFirst ? objectives.roundBack : objectives.washGoal, objectives.PointerGoal);
+    }
+
     /// <summary>The fuel model burns per frame; the yard's car burns per second, so the way to the pump costs as much at any frame rate.</summary>
     [Theory]
     [InlineData(30)]

@@ -31,6 +31,13 @@ public sealed class FuelRunObjectives : Component
     public Vector3 washTurn;
     public Vector3 washGoal;
 
+    /// <summary>
+    /// Behind the hall (north of its back wall, east of <see cref="roundBack"/>) the way in is through the wall: the
+    /// arrow leads round the hall's way-in end first.
+    /// </summary>
+    public float backWallZ = float.MaxValue;
+    public Vector3 roundBack;
+
     /// <summary>Within this level distance of the turn (or once north of it) the arrow points on to the way in.</summary>
     public float turnReach = 6f;
 
@@ -96,7 +103,8 @@ public sealed class FuelRunObjectives : Component
         var from = machine.Position;
         if (now == Stage.ToWash && !turned)
             turned = new Vector2(washTurn.X - from.X, washTurn.Z - from.Z).Length() < turnReach || from.Z > washTurn.Z;
-        PointerGoal = now == Stage.ToStation ? stationGoal : turned ? washGoal : washTurn;
+        bool behindHall = from.Z > backWallZ && from.X > roundBack.X;
+        PointerGoal = now == Stage.ToStation ? stationGoal : !turned ? washTurn : behindHall ? roundBack : washGoal;
         var d = PointerGoal - from;
         float level = new Vector2(d.X, d.Z).Length();
         var at = from + new Vector3(0f, pointerHeight, 0f);
