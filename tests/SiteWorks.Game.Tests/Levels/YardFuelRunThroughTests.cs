@@ -30,6 +30,7 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         // The arrow over the car points at the goal of the moment: the pump, then the wash's way in.
         var pointedAt = new HashSet<string>();
         float worstAim = 0f;
+        bool shownPastWayIn = false;
         bool done = sim.RunUntil(() =>
         {
             car ??= sim.World.FindObjectOfType<Car_Constrols>();
@@ -42,11 +43,18 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
                 var goal = toPump ? objectives.stationGoal : objectives.PointerGoal;
                 Assert.Equal(goal, objectives.PointerGoal);
                 if (!toPump) pointedAt.Add(goal == objectives.washTurn ? "turn" : "way in");
+                // Turned to face the camera, its head shows the way as the camera sees it.
                 var way = goal - car.Transform.Position;
-                var forward = arrow.Transform.Forward;
-                float aim = MathF.Abs(MathF.Atan2(way.X, way.Z) - MathF.Atan2(forward.X, forward.Z)) * 180f / MathF.PI;
-                worstAim = MathF.Max(worstAim, MathF.Min(aim, 360f - aim));
+                var level = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(way.X, 0f, way.Z));
+                var camera = sim.World.Rendering.ActiveCamera!;
+                var toCamera = System.Numerics.Vector3.Normalize(camera.Transform.Position - arrow.Transform.Position);
+                var onScreen = System.Numerics.Vector3.Normalize(level - toCamera * System.Numerics.Vector3.Dot(level, toCamera));
+                float cos = Math.Clamp(System.Numerics.Vector3.Dot(onScreen, arrow.Transform.Forward), -1f, 1f);
+                worstAim = MathF.Max(worstAim, MathF.Acos(cos) * 180f / MathF.PI);
                 pointedAt.Add(toPump ? "pump" : "wash");
+                // Past the way in, on the hall's lane, it would only point back.
+                var at = car.Transform.Position;
+                if (!toPump && at.X > objectives.washGoal.X + 1f && MathF.Abs(at.Z - objectives.washGoal.Z) < WashHall.HalfWidth) shownPastWayIn = true;
             }
             return GameManager.instance?.pnLevelComplete?.ActiveSelf == true;
         }, maxSeconds: 240f);
@@ -67,7 +75,9 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         Assert.False(CarModel.Foam(car.SceneObject).ActiveSelf);
         // The turn north of the station before the way in.
         Assert.Equal(new[] { "pump", "turn", "wash", "way in" }, pointedAt.Order());
-        Assert.True(worstAim < 2f, $"the way arrow pointed {worstAim:0.0}° off its goal");
+        // Within a frame of the chase camera's own motion (the arrow is turned before the camera moves on).
+        Assert.True(worstAim < 3f, $"the way arrow pointed {worstAim:0.0}° off its goal");
+        Assert.False(shownPastWayIn, "the way arrow showed again past the way in, pointing back at it");
         Assert.False(objectives!.pointer!.ActiveSelf); // gone once the car is in the wash
         // The wash's ring on the ground hides behind the hall's walls; the arrow over it shows through them.
         var marker = objectives.washMarker!.Transform;

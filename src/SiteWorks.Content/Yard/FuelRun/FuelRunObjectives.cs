@@ -45,6 +45,7 @@ public sealed class FuelRunObjectives : Component
     public Vector3 PointerGoal { get; private set; }
 
     private bool turned;
+    private bool atWayIn;
 
     /// <summary>How high over the car the arrow floats, within what level distance of its goal it goes, and how near the camera.</summary>
     public float pointerHeight = 2.6f;
@@ -110,7 +111,9 @@ public sealed class FuelRunObjectives : Component
         var at = from + new Vector3(0f, pointerHeight, 0f);
         var camera = World.Rendering.ActiveCamera;
         bool close = camera != null && Vector3.DistanceSquared(camera.Transform.Position, at) < pointerNearCamera * pointerNearCamera;
-        bool show = now is Stage.ToStation or Stage.ToWash && level > pointerHides && !close;
+        // Once at the way in, the arrow's work is done: driving on in past that point it would only point back.
+        if (now == Stage.ToWash && turned && !behindHall && level <= pointerHides) atWayIn = true;
+        bool show = (now == Stage.ToStation || (now == Stage.ToWash && !atWayIn)) && level > pointerHides && !close;
         if (pointer.ActiveSelf != show) pointer.SetActive(show);
         if (!show) return;
         pointer.Transform.Position = at;
@@ -120,23 +123,37 @@ public sealed class FuelRunObjectives : Component
     }
 
     /// <summary>
-    /// The flat arrow pointing along <paramref name="way"/> (level), rolled about that line so its face turns to the
-    /// viewer: seen from the chase camera just above it, an arrow lying flat is a green sliver whose head cannot be
-    /// told from its tail; turned up, a way to the side reads as a plain left or right arrow.
+    /// The arrow over the car turned to face the viewer, its head along <paramref name="way"/> as the viewer sees it: a
+    /// way to the side reads as a plain left or right arrow, one ahead as an arrow pointing up the screen, one back as
+    /// an arrow pointing down it. (Lying flat, seen from the chase camera just above it, it was a green sliver whose
+    /// head could not be told from its tail.) A way straight along the line of sight leaves it lying flat, face up.
     /// </summary>
     public static Quaternion Pointing(Vector3 way, Vector3 toViewer)
     {
         if (way.LengthSquared() < 1e-8f) return Quaternion.Identity;
-        var forward = Vector3.Normalize(way);
-        var face = toViewer - forward * Vector3.Dot(toViewer, forward);
-        // Never upside down: seen from below it stands on edge; viewed along its own line it lies flat, face up.
-        if (face.Y < 0f) face.Y = 0f;
-        face = face.LengthSquared() < 1e-6f ? Vector3.UnitY : Vector3.Normalize(face);
-        var side = Vector3.Cross(face, forward);
+        var level = Vector3.Normalize(way);
+        Vector3 face, head;
+        if (toViewer.LengthSquared() < 1e-8f)
+        {
+            face = Vector3.UnitY;
+            head = level;
+        }
+        else
+        {
+            face = Vector3.Normalize(toViewer);
+            head = level - face * Vector3.Dot(level, face);
+            if (head.LengthSquared() < 1e-6f)
+            {
+                face = Vector3.UnitY;
+                head = level;
+            }
+            else head = Vector3.Normalize(head);
+        }
+        var side = Vector3.Cross(face, head);
         var basis = new Matrix4x4(
             side.X, side.Y, side.Z, 0f,
             face.X, face.Y, face.Z, 0f,
-            forward.X, forward.Y, forward.Z, 0f,
+            head.X, head.Y, head.Z, 0f,
             0f, 0f, 0f, 1f);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
