@@ -148,14 +148,16 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
     }
 
     /// <summary>
-    /// Past the pump the arrow over the car leads to the wash's way in; from behind the hall (its back wall between
-    /// the car and the way in) it leads round the hall's end first, then to the way in.
+    /// Past the pump the arrow over the car leads to the wash's way in (straight there once the car is nearer it than
+    /// the turn north of the station is); from behind the hall (its back wall between the car and the way in) it
+    /// leads round the hall's end first, then to the way in.
     /// </summary>
     [Theory]
     [InlineData(10f, 47f, true)]     // behind the back wall, half-way along
     [InlineData(-3f, 46f, true)]     // behind it, just short of the end
     [InlineData(-9f, 46f, false)]    // round the end: on to the way in
     [InlineData(-15f, 36f, false)]   // on the arrows to the way in
+    [InlineData(-19f, 28f, false)]   // cutting the corner short of the turn, nearer the way in than the turn is
     public void Behind_the_hall_the_arrow_leads_round_its_end_before_the_way_in(float x, float z, bool roundFirst)
     {
         var sim = Launch();

@@ -103,7 +103,9 @@ public sealed class FuelRunObjectives : Component
         if (pointer == null) return;
         var from = machine.Position;
         if (now == Stage.ToWash && !turned)
-            turned = new Vector2(washTurn.X - from.X, washTurn.Z - from.Z).Length() < turnReach || from.Z > washTurn.Z;
+            turned = new Vector2(washTurn.X - from.X, washTurn.Z - from.Z).Length() < turnReach || from.Z > washTurn.Z
+                // Already nearer the way in than the turn is (clear of the station, cutting the corner): straight on there.
+                || new Vector2(washGoal.X - from.X, washGoal.Z - from.Z).Length() < new Vector2(washGoal.X - washTurn.X, washGoal.Z - washTurn.Z).Length();
         bool behindHall = from.Z > backWallZ && from.X > roundBack.X;
         PointerGoal = now == Stage.ToStation ? stationGoal : !turned ? washTurn : behindHall ? roundBack : washGoal;
         var d = PointerGoal - from;
