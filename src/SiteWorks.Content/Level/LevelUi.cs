@@ -95,17 +95,17 @@ public static class LevelUi
         // In-play overlay.
         var play = Fill(world, canvas, "GamePlayUi");
         var clock = play.AddComponent<PlayClock>();
-        IconButton(world, play, "PauseButton", "II", new Vector2(56, -50), gm.btn_pause, 30);
-        IconButton(world, play, "HelpButton", "?", new Vector2(148, -50), gm.OnHelpbtn, 32);
+        var pauseButton = IconButton(world, play, "PauseButton", "II", new Vector2(56, -50), gm.btn_pause, 30);
+        var helpButton = IconButton(world, play, "HelpButton", "?", new Vector2(148, -50), gm.OnHelpbtn, 32);
         var objectiveBox = Box(world, play, "Objective", Top, new Vector2(0, -44), new Vector2(620, 60), MenuStyle.Shade);
         objectiveBox.raycastTarget = false;
         objectiveBox.SceneObject.AddComponent<ObjectiveRowPlace>();
         var objective = Label(world, objectiveBox.SceneObject, "ObjectiveText", "", Centre, Vector2.Zero, new Vector2(600, 56),
             MenuStyle.SmallSize + 2, MenuStyle.Body);
         objective.SceneObject.AddComponent<ObjectiveLine>();
-        // The bar and, on it, the count it shows ("Pieces 3 / 8").
-        var (barRoot, bar) = ProgressBar(world, play, "ProgressBar", TopRight, new Vector2(-190, -50), new Vector2(300, 40), MenuStyle.Good);
-        var count = Label(world, barRoot, "Count", "", Centre, Vector2.Zero, new Vector2(300, 40), MenuStyle.SmallSize + 2, Color.White, bold: true);
+        // The bar and, on it, the count it shows ("Pieces 3 / 8"); it ends a little short of the objective line.
+        var (barRoot, bar) = ProgressBar(world, play, "ProgressBar", TopRight, new Vector2(-180, -50), new Vector2(280, 40), MenuStyle.Good);
+        var count = Label(world, barRoot, "Count", "", Centre, Vector2.Zero, new Vector2(280, 40), MenuStyle.SmallSize + 2, Color.White, bold: true);
         var counter = count.SceneObject.AddComponent<PiecesCounter>();
         barRoot.SetActive(false);
         var driving = Rect(world, play, "DrivingPanel", Bottom, new Vector2(0, 110), new Vector2(1280, 220));
@@ -141,7 +141,10 @@ public static class LevelUi
         // How far the nearest world marker is, pinned over its arrow; placed from the canvas's lower-left corner.
         var distance = Label(world, play, "MarkerDistance", "", BottomLeft, Vector2.Zero, new Vector2(140, 40), MenuStyle.SmallSize + 4, Color.White, bold: true);
         distance.raycastTarget = false;
-        distance.SceneObject.AddComponent<MarkerDistanceLabel>().label = distance;
+        var distanceLabel = distance.SceneObject.AddComponent<MarkerDistanceLabel>();
+        distanceLabel.label = distance;
+        distanceLabel.keepClearOf = [objectiveBox.SceneObject, barRoot, pauseButton, helpButton];
+        distanceLabel.buttonsUnder = play;
         play.SetActive(false);
 
         yield return null;
@@ -315,10 +318,11 @@ public static class LevelUi
     }
 
     /// <summary>A square corner button with a one-glyph caption, a little larger than button text.</summary>
-    private static void IconButton(World world, SceneObject parent, string name, string glyph, Vector2 position, Action onClick, int fontSize)
+    private static SceneObject IconButton(World world, SceneObject parent, string name, string glyph, Vector2 position, Action onClick, int fontSize)
     {
         var button = Button(world, parent, name, glyph, TopLeft, position, new Vector2(76, 76), onClick);
         button.SceneObject.GetComponentInChildren<Text>()!.fontSize = fontSize;
+        return button.SceneObject;
     }
 
     /// <summary>A panel's small yellow heading along its top edge.</summary>

@@ -10,7 +10,8 @@ namespace SiteWorks.Content.Yard;
 /// The main menu's challenge list of the free-play yard, in the style of the level selection: a card per
 /// challenge with its picture, name, one-line goal and best time (or "not done yet"), four on the top row
 /// and the rest below; all open. The menu's "Free play" button opens it. The keys work it like the other
-/// menus: arrows and Tab move the focus over the cards, Enter starts one, Esc goes back.
+/// menus: arrows and Tab move the focus over the cards, Enter starts one, Esc goes back. A challenge's
+/// "Back to the yard" comes back to this list.
 /// </summary>
 public static class YardList
 {
@@ -56,6 +57,9 @@ public static class YardList
         menuKeys.back = back;
         if (rows.Count > 0) menuKeys.first = panel.Transform.Find("Challenge_" + rows[0].Key)?.SceneObject.GetComponent<Button>();
         mainPanel.Transform.Find("FreePlay")?.SceneObject.GetComponent<Button>()?.onClick.AddListener(selection.btn_FreePlay);
+        var comeBack = canvas.AddComponent<YardListReturn>();
+        comeBack.selection = selection;
+        comeBack.cards = [.. Enumerable.Range(0, rows.Count).Select(i => panel.Transform.Find("Challenge_" + rows[i].Key)!.SceneObject.GetComponent<Button>()!)];
         return panel;
     }
 

@@ -44,6 +44,9 @@ public sealed class ProgramState
     /// <summary>The yard challenge to play next, by its place in the yard's list (from 1).</summary>
     public int yardChallenge = 1;
 
+    /// <summary>The main menu opens on the yard's challenge list (the player left a challenge for the yard).</summary>
+    public bool yardListOnReturn;
+
     /// <summary>The values of the world this thread runs.</summary>
     public static ProgramState Current
     {
@@ -76,5 +79,6 @@ public sealed class ProgramState
         s.draggable = null;
         s.dropped = false;
         s.yardChallenge = 1;
+        s.yardListOnReturn = false;
     }
 }

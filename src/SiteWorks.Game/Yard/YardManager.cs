@@ -88,6 +88,14 @@ public class YardManager : GameManager
         World.Scenes.LoadScene(retryScene);
     }
 
+    /// <summary>Back to the yard: the main menu, opened on the yard's challenge list.</summary>
+    public void btn_BackToYard()
+    {
+        World.Time.TimeScale = 1f;
+        ProgramState.Current.yardListOnReturn = true;
+        World.Scenes.LoadScene(0);
+    }
+
     /// <summary>Shows the briefing with a text; it stays the objective line until the next.</summary>
     public void ShowBriefing(string text) => Brief(text);
 

@@ -22,9 +22,12 @@ public class YardClearanceRunThroughTests(ITestOutputHelper output) : GameTest
         float cratePeak = 0f;
         bool liftedBeforePen = false;
         int lastCount = 0;
+        var lines = new List<string>();
         bool done = sim.RunUntil(() =>
         {
             dozer ??= sim.World.FindObjectOfType<BildozerControls>();
+            var line = sim.World.Find("ObjectiveText")?.GetComponent<Engine.UI.Text>()?.text;
+            if (!string.IsNullOrEmpty(line) && (lines.Count == 0 || lines[^1] != line)) lines.Add(line);
             var crate = sim.World.FindObjectOfType<LogicRopeWithCoil>()?.Rope?.End;
             if (crate != null) cratePeak = MathF.Max(cratePeak, crate.Position.Y);
             if (dozer != null && dozer.Transform.Position.Z > CratePen.South) liftedBeforePen |= cratePeak >= CratePen.ClearTop;
@@ -44,6 +47,12 @@ public class YardClearanceRunThroughTests(ITestOutputHelper output) : GameTest
         Assert.Contains("Here", sim.LogLines);
         Assert.True(dozer!.pickedObjs >= ClearanceChallenge.Quota);
         Assert.Equal(1f, dozer.progress!.FillAmount);
+        // What the screen says is what completes: the lines name the quota of the pieces lying about, and the
+        // finish does not claim the piece still lying was cleared.
+        int lying = sim.World.FindObjectOfType<ClearanceObjectives>()!.pieces.Length;
+        int quota = ClearanceChallenge.Quota;
+        Assert.Contains(lines, l => l.StartsWith($"Clear {quota} of the {lying} ", StringComparison.Ordinal));
+        Assert.StartsWith($"{quota} of the {lying} pieces cleared", lines[^1]);
         // The quota needs the pen: the crate was lifted clear before the bulldozer went in under it.
         Assert.True(liftedBeforePen, $"the bulldozer went into the pen with the crate at most {cratePeak:0.00} m up");
         // The pile on the blade shows a stage for every piece.

@@ -1,3 +1,4 @@
+using SiteWorks.Content.Autoplay;
 using SiteWorks.Content.Models;
 using SiteWorks.Content.Scenes;
 using SiteWorks.Content.Yard.FuelRun;
@@ -29,6 +30,7 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         // The arrow over the car points at the goal of the moment: the pump, then the wash's way in.
         var pointedAt = new HashSet<string>();
         float worstAim = 0f;
+        bool shownPastWayIn = false;
         bool done = sim.RunUntil(() =>
         {
             car ??= sim.World.FindObjectOfType<Car_Constrols>();
@@ -41,11 +43,18 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
                 var goal = toPump ? objectives.stationGoal : objectives.PointerGoal;
                 Assert.Equal(goal, objectives.PointerGoal);
                 if (!toPump) pointedAt.Add(goal == objectives.washTurn ? "turn" : "way in");
+                // Turned to face the camera, its head shows the way as the camera sees it.
                 var way = goal - car.Transform.Position;
-                var forward = arrow.Transform.Forward;
-                float aim = MathF.Abs(MathF.Atan2(way.X, way.Z) - MathF.Atan2(forward.X, forward.Z)) * 180f / MathF.PI;
-                worstAim = MathF.Max(worstAim, MathF.Min(aim, 360f - aim));
+                var level = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(way.X, 0f, way.Z));
+                var camera = sim.World.Rendering.ActiveCamera!;
+                var toCamera = System.Numerics.Vector3.Normalize(camera.Transform.Position - arrow.Transform.Position);
+                var onScreen = System.Numerics.Vector3.Normalize(level - toCamera * System.Numerics.Vector3.Dot(level, toCamera));
+                float cos = Math.Clamp(System.Numerics.Vector3.Dot(onScreen, arrow.Transform.Forward), -1f, 1f);
+                worstAim = MathF.Max(worstAim, MathF.Acos(cos) * 180f / MathF.PI);
                 pointedAt.Add(toPump ? "pump" : "wash");
+                // Past the way in, on the hall's lane, it would only point back.
+                var at = car.Transform.Position;
+                if (!toPump && at.X > objectives.washGoal.X + 1f && MathF.Abs(at.Z - objectives.washGoal.Z) < WashHall.HalfWidth) shownPastWayIn = true;
             }
             return GameManager.instance?.pnLevelComplete?.ActiveSelf == true;
         }, maxSeconds: 240f);
@@ -66,7 +75,9 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         Assert.False(CarModel.Foam(car.SceneObject).ActiveSelf);
         // The turn north of the station before the way in.
         Assert.Equal(new[] { "pump", "turn", "wash", "way in" }, pointedAt.Order());
-        Assert.True(worstAim < 2f, $"the way arrow pointed {worstAim:0.0}° off its goal");
+        // Within a frame of the chase camera's own motion (the arrow is turned before the camera moves on).
+        Assert.True(worstAim < 3f, $"the way arrow pointed {worstAim:0.0}° off its goal");
+        Assert.False(shownPastWayIn, "the way arrow showed again past the way in, pointing back at it");
         Assert.False(objectives!.pointer!.ActiveSelf); // gone once the car is in the wash
         // The wash's ring on the ground hides behind the hall's walls; the arrow over it shows through them.
         var marker = objectives.washMarker!.Transform;
@@ -111,6 +122,85 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         Assert.Equal("fuel", again.challengeKey);
         Assert.Equal(FuelRunCar.StartFuel, sim.World.FindObjectOfType<Car_Constrols>()!.fuel, 3);
         Assert.True(again.pnMissionBriefing!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Running_dry_held_on_the_fuel_station_spot_still_loses_the_run_and_the_fill_button_goes()
+    {
+        var sim = Launch();
+        Car_Constrols? car = null;
+        Assert.True(sim.RunUntil(() => (car ??= sim.World.FindObjectOfType<Car_Constrols>()) is { myBtn.ActiveSelf: true }, maxSeconds: 60f),
+            "the scripted player did not reach the pump");
+        // The player's hands off, and the tank down to its last drops, the car held still on the spot.
+        var autopilot = sim.World.FindObjectOfType<LevelAutopilot>()!;
+        autopilot.Enabled = false;
+        autopilot.driver!.Release(sim.Input);
+        car!.fuel = 0.0002;
+
+        bool lost = sim.RunUntil(() => GameManager.instance?.pnGameOver?.ActiveSelf == true, maxSeconds: 10f);
+        var gm = (YardManager)GameManager.instance!;
+        output.WriteLine($"game time {sim.World.Time.Time:0.0} s, task {gm.task}, fuel {car.fuel}, velocity {car.GetComponent<Engine.Physics.Rigidbody>()!.Velocity}");
+
+        Assert.True(lost, "a tank run dry on the fuel station's spot left the player waiting with no way on");
+        Assert.False(car.rccControl!.engineRunning);
+        Assert.False(car.myBtn!.ActiveSelf);
+        Assert.Contains(gm.pnGameOver!.GetComponentsInChildren<Text>(), t => t.text.StartsWith("Out of fuel", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// Past the pump the arrow over the car leads to the wash's way in (straight there once the car is nearer it than
+    /// the turn north of the station is); from behind the hall (its back wall between the car and the way in) it
+    /// leads round the hall's end first, then to the way in.
+    /// </summary>
+    [Theory]
+    [InlineData(10f, 47f, true)]     // behind the back wall, half-way along
+    [InlineData(-3f, 46f, true)]     // behind it, just short of the end
+    [InlineData(-9f, 46f, false)]    // round the end: on to the way in
+    [InlineData(-15f, 36f, false)]   // on the arrows to the way in
+    [InlineData(-19f, 28f, false)]   // cutting the corner short of the turn, nearer the way in than the turn is
+    public void Behind_the_hall_the_arrow_leads_round_its_end_before_the_way_in(float x, float z, bool roundFirst)
+    {
+        var sim = Launch();
+        FuelRunObjectives? objectives = null;
+        Assert.True(sim.RunUntil(() => (objectives ??= sim.World.FindObjectOfType<FuelRunObjectives>()) is { Line: var l } && l.StartsWith("Follow", StringComparison.Ordinal),
+            maxSeconds: 60f), "the scripted player did not fill up");
+        var autopilot = sim.World.FindObjectOfType<LevelAutopilot>()!;
+        autopilot.Enabled = false;
+        autopilot.driver!.Release(sim.Input);
+        var car = objectives!.car!;
+        car.Transform.Position = new System.Numerics.Vector3(x, car.Transform.Position.Y, z);
+        sim.Step(2);
+
+        Assert.Equal(roundFirst ? objectives.roundBack : objectives.washGoal, objectives.PointerGoal);
+    }
+
+    /// <summary>The fuel model burns per frame; the yard's car burns per second, so the way to the pump costs as much at any frame rate.</summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void The_tank_lasts_as_long_at_any_frame_rate(int framesPerSecond)
+    {
+        static (double Fuel, float Seconds) AtThePump(int fps)
+        {
+            var sim = GameLaunch.Yard("fuel", framesPerSecond: fps);
+            Car_Constrols? car = null;
+            float started = -1f;
+            Assert.True(sim.RunUntil(() =>
+            {
+                car ??= sim.World.FindObjectOfType<Car_Constrols>();
+                if (car is { startMe: true } && started < 0f) started = sim.World.Time.Time;
+                return car is { myBtn.ActiveSelf: true };
+            }, maxSeconds: 60f), $"the car did not reach the pump at {fps} frames a second");
+            return (car!.fuel, sim.World.Time.Time - started);
+        }
+
+        var reference = AtThePump(60);
+        var other = AtThePump(framesPerSecond);
+        double used = FuelRunCar.StartFuel - reference.Fuel, usedHere = FuelRunCar.StartFuel - other.Fuel;
+        Assert.True(other.Fuel > 0, $"at {framesPerSecond} frames a second the tank ran dry on the way ({other.Fuel:0.000})");
+        // The drive itself takes a little more or less time at another step; the fuel follows the time.
+        double perSecond = used / reference.Seconds, perSecondHere = usedHere / other.Seconds;
+        Assert.InRange(perSecondHere, perSecond * 0.85, perSecond * 1.15);
     }
 
     [Fact]

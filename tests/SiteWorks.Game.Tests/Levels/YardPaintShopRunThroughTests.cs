@@ -20,9 +20,15 @@ public class YardPaintShopRunThroughTests(ITestOutputHelper output) : GameTest
         var sim = Launch();
         PaintingMachine? rig = null;
         float highest = 0f, lowest = 0f;
+        var lines = new List<string>();
+        var counts = new List<string>();
         bool done = sim.RunUntil(() =>
         {
             rig ??= sim.World.FindObjectOfType<PaintingMachine>();
+            var line = sim.World.Find("ObjectiveText")?.GetComponent<Engine.UI.Text>()?.text;
+            if (!string.IsNullOrEmpty(line) && (lines.Count == 0 || lines[^1] != line)) lines.Add(line);
+            var count = sim.World.FindObjectOfType<PatchCounter>()?.GetComponent<Engine.UI.Text>()?.text;
+            if (!string.IsNullOrEmpty(count) && (counts.Count == 0 || counts[^1] != count)) counts.Add(count);
             if (rig?.rotatePart != null)
             {
                 float x = rig.rotatePart.Transform.LocalEulerAngles.X;
@@ -48,6 +54,16 @@ public class YardPaintShopRunThroughTests(ITestOutputHelper output) : GameTest
         var patches = sim.World.Find("PaintHall")!.GetComponentsInChildren<Engine.Physics.BoxCollider>(includeInactive: true);
         Assert.Equal(rig.pickedObjs, patches.Count(p => !p.SceneObject.ActiveSelf));
         Assert.Equal(1f, rig.progressBar!.FillAmount);
+        // What the screen says is what completes: the line names the quota of the patches on the walls, the bar
+        // counts up to it, and the end does not claim the patches left bare were painted.
+        int onWalls = patches.Count(p => p.SceneObject.Tag == "Quads");
+        int quota = PaintShopChallenge.Quota;
+        Assert.Contains(lines, l => l.Contains($"{quota} of the {onWalls} ", StringComparison.Ordinal));
+        Assert.Equal($"Patches 0 / {quota}", counts[0]);
+        Assert.Equal($"Patches {quota} / {quota}", counts[^1]);
+        Assert.All(counts, c => Assert.EndsWith($" / {quota}", c));
+        Assert.StartsWith($"{quota} patches painted", lines[^1]);
+        Assert.Contains($"{PaintShopChallenge.Quota} of the hall's {onWalls} ", new PaintShopChallenge().Job);
         // The arm was aimed up and down and never past its limits.
         Assert.InRange(highest, -rig.maxTiltUp, -3f);
         Assert.InRange(lowest, 3f, rig.maxTiltDown);

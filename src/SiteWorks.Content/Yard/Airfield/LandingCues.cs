@@ -36,11 +36,22 @@ public sealed class LandingCues : Component
             stage = now;
             yard.SetObjective(LineOf(now));
             if (now == Stage.Braking) FlightButton.ShowPressed(aircraft.LandingBtn, "BRAKES\nON");
-            if (now == Stage.Crashed && explosion != null) World.Instantiate(explosion, aircraft.Transform.Position, System.Numerics.Quaternion.Identity);
+            if (now == Stage.Crashed) Crash();
             // Braked to a stand on the runway (or stopped at its last turn-off): the landing is done.
             if (now == Stage.Stopped) yard.Game_Play();
         }
         if (cue != null) FlightCue.Show(cue, CueOf(stage), World.Time.Time);
+    }
+
+    /// <summary>
+    /// The aircraft stops dead where it hit the wall (at zero speed its follower holds it there) and the explosion
+    /// plays on that spot, instead of the aircraft rolling on out of its own fireball.
+    /// </summary>
+    private void Crash()
+    {
+        aircraft!.myMove!.ChangeSpeed(0f);
+        aircraft.GetComponent<Engine.Animation.Animator>()?.Speed = 0f;
+        if (explosion != null) World.Instantiate(explosion, aircraft.Transform.Position, System.Numerics.Quaternion.Identity);
     }
 
     public static Stage StageOf(AirCraft_Landing ai) =>

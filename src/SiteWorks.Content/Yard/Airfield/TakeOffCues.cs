@@ -33,6 +33,13 @@ public sealed class TakeOffCues : Component
             stage = now;
             yard.SetObjective(LineOf(now));
             if (now == Stage.Climbing) FlightButton.ShowPressed(aircraft.takeOffBtn, "CLIMB");
+            // The aircraft stops dead where it hit, in its explosion: at zero speed its follower holds it there
+            // (the crash's slowing down takes it below zero), and the propeller stops with it.
+            if (now == Stage.Crashed)
+            {
+                aircraft.myMove?.ChangeSpeed(0f);
+                aircraft.myAnim?.Speed = 0f;
+            }
         }
         if (cue != null) FlightCue.Show(cue, CueOf(stage), World.Time.Time);
     }

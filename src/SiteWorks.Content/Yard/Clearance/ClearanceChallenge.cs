@@ -43,7 +43,10 @@ public sealed class ClearanceChallenge : YardChallenge
 
     public override string Title => "Clearance";
 
-    public override string Job => "Clear the rubble with the bulldozer while the tow truck and the winch clear the way.";
+    public override string Job => JobLine;
+
+    private static readonly string JobLine = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"Bulldoze {Quota} of the {RubbleField.Spots.Length} rubble pieces while the tow truck and the winch clear the way.");
 
     public override string Hint => "W/S drive, A/D steer: drive the blade into the rubble. A crate blocks the pen: hold LIFT on the winch (Y) to raise it, then drive under it.";
 

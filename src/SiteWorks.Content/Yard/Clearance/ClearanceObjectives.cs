@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Input;
@@ -133,12 +134,19 @@ public sealed class ClearanceObjectives : Component
         return hung.Position.Y >= CratePen.ClearTop ? Stage.Pen : Stage.Lift;
     }
 
+    // The lines name the quota of the pieces lying about, so a piece still lying at the finish is what the player was told.
+    private static readonly string PushLine = string.Create(CultureInfo.InvariantCulture,
+        $"Clear {ClearanceChallenge.Quota} of the {RubbleField.Spots.Length} rubble pieces: W/S drive, A/D steer");
+
+    public static readonly string DoneLine = string.Create(CultureInfo.InvariantCulture,
+        $"{ClearanceChallenge.Quota} of the {RubbleField.Spots.Length} pieces cleared: well done!");
+
     private string Text(Stage s) => s switch
     {
-        Stage.Push => "Drive the blade into the rubble (W/S drive, A/D steer)",
+        Stage.Push => PushLine,
         Stage.Lift => liftLine,
         Stage.Pen => "The crate is up: drive under it and clear the pen",
-        Stage.Done => "Rubble cleared: well done!",
+        Stage.Done => DoneLine,
         _ => "",
     };
 }

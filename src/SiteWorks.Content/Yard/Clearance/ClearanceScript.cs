@@ -14,12 +14,15 @@ public sealed class ClearanceScript : YardScript
     public required Transform dozerStart;
     public required TowAway.Parts tow;
 
+    public static readonly string BriefingLine = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"Clear {ClearanceChallenge.Quota} of the {RubbleField.Spots.Length} rubble pieces with the bulldozer");
+
     public override void Step(YardManager yard)
     {
         switch (yard.task)
         {
             case 1:
-                yard.ShowBriefing("Clear the rubble with the bulldozer");
+                yard.ShowBriefing(BriefingLine);
                 dozer.Dozer.SetActive(true);
                 YardManager.StartAt(dozer.Dozer, dozerStart);
                 yard.rcc_Cam?.SetActive(true);

@@ -73,7 +73,10 @@ public static class FuelRunCar
         var fill = FillButton(world, ui.GamePlayUi);
         fill.SetActive(false);
 
+        // Added first, it sets the frame's burn before the fuel model runs.
+        var burn = car.AddComponent<FuelBurn>();
         var fuel = car.AddComponent<Car_Constrols>();
+        burn.car = fuel;
         fuel.rcc_Ui = driving;
         fuel.rcc_DashBoard = dashboard;
         fuel.usePetrol = true;

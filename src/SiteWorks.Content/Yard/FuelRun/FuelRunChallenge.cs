@@ -93,6 +93,8 @@ public sealed class FuelRunChallenge : YardChallenge
         objectives.stationGoal = StationSpot;
         objectives.washTurn = WashTurn;
         objectives.washGoal = WashEntrance + new Vector3(-4f, 0f, 0f);
+        objectives.backWallZ = WashEntrance.Z + WashHall.HalfWidth + 0.5f;
+        objectives.roundBack = WashEntrance + new Vector3(-7f, 0f, WashHall.HalfWidth + 3f);
 
         LostLine.Add(world, yard, "Out of fuel: the tank ran dry on the way.");
 

@@ -33,7 +33,10 @@ public sealed class PaintShopChallenge : YardChallenge
 
     public override string Title => "Paint shop";
 
-    public override string Job => "Aim the spray rig's arm and paint eight bare patches of the hall.";
+    public override string Job => JobLine;
+
+    private static readonly string JobLine =
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Aim the spray rig's arm and paint {Quota} of the hall's {PaintHall.PatchCount} bare patches.");
 
     public override string Hint => "Space sprays and sets the rig moving round the hall. W/S tilt the arm up and down, A/D turn it; aim at the brown patches.";
 
