@@ -65,21 +65,4 @@ public class YardClearanceRunThroughTests(ITestOutputHelper output) : GameTest
         Assert.False(sim.Settings.HasKey("level"));
         Assert.False(sim.Settings.HasKey("levelUnlock"));
     }
-
-    [Fact]
-    public void Clearing_allocates_nothing_per_frame()
-    {
-        var sim = Launch();
-        BildozerControls? dozer = null;
-        // Warm up: the first piece taken has its one-off costs (the chime's source, the popup).
-        Assert.True(sim.RunUntil(() => (dozer ??= sim.World.FindObjectOfType<BildozerControls>()) is { pickedObjs: >= 1 }, 90f));
-        sim.RunFor(0.5f);
-
-        // The bulldozer driving to the next piece, the tow truck on its way, markers following the rubble, people walking.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sim.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-    }
 }

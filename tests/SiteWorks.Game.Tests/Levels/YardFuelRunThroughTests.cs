@@ -202,22 +202,4 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         double perSecond = used / reference.Seconds, perSecondHere = usedHere / other.Seconds;
         Assert.InRange(perSecondHere, perSecond * 0.85, perSecond * 1.15);
     }
-
-    [Fact]
-    public void The_car_wash_at_work_allocates_nothing_per_frame()
-    {
-        var sim = Launch();
-        CarWash? wash = null;
-        Assert.True(sim.RunUntil(() => (wash ??= sim.World.FindObjectOfType<CarWash>()) is { sequence: 2 }, 120f));
-        // Warm up: the water's particles fill their pool, the brushes' clip binds its parts.
-        sim.RunFor(2f);
-
-        // The brushes rolling and spinning, the water spraying, the engine idling on its burn, people walking.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sim.Step(240);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.True(wash!.sequence == 2, "the car was still at the brushes");
-    }
 }

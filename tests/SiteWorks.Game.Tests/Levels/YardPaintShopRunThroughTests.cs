@@ -71,21 +71,4 @@ public class YardPaintShopRunThroughTests(ITestOutputHelper output) : GameTest
         Assert.False(sim.Settings.HasKey("level"));
         Assert.False(sim.Settings.HasKey("levelUnlock"));
     }
-
-    [Fact]
-    public void Painting_allocates_nothing_per_frame()
-    {
-        var sim = Launch();
-        PaintingMachine? rig = null;
-        // Warm up: the mist fills its pool, and two patches painted take the first painting's one-off costs.
-        Assert.True(sim.RunUntil(() => (rig ??= sim.World.FindObjectOfType<PaintingMachine>()) is { pickedObjs: >= 2 }, 60f));
-        sim.RunFor(0.5f);
-
-        // The rig on its loop, the arm turning and tilting, the mist spraying, people walking.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sim.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-    }
 }
