@@ -10,7 +10,9 @@ namespace SiteWorks.Engine.Rope;
 /// <para>
 /// Nearer the drawing camera than <see cref="fullWidthBeyond"/> the tube thins in step with the distance, so it
 /// keeps the width it has there on screen: a view that looks down the rope from beside its top sees a line
-/// down to the hook, not a black wedge widening to the edge of the picture.
+/// down to the hook, not a black wedge widening to the edge of the picture. Far off it keeps at least
+/// <see cref="leastPixelWidth"/> across on screen, so a distant cable reads as an unbroken line instead of
+/// breaking up where it is thinner than a pixel.
 /// </para>
 /// </summary>
 public sealed class RopeCable : Component
@@ -30,6 +32,9 @@ public sealed class RopeCable : Component
 
     /// <summary>From this distance from the drawing camera out, the tube has its full radius.</summary>
     public float fullWidthBeyond = 12f;
+
+    /// <summary>However far off, the tube is drawn at least this many pixels across (0 leaves it its radius).</summary>
+    public float leastPixelWidth = 1.5f;
 
     // However near the camera, a thread of the radius is left.
     private const float ThinnestShare = 0.02f;
@@ -74,7 +79,12 @@ public sealed class RopeCable : Component
         var toLocal = Transform;
         var camera = World.Rendering.ActiveCamera;
         bool thinNear = camera != null && fullWidthBeyond > 1e-3f;
-        var eye = thinNear ? camera!.Transform.Position : Vector3.Zero;
+        var eye = camera != null ? camera.Transform.Position : Vector3.Zero;
+        // A metre this far off covers this many pixels of the window's height.
+        float pixelsPerMetreAtUnit = camera != null
+            ? World.UiScreen.WindowSize.Y * 0.5f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f)
+            : 0f;
+        float leastRadiusPerMetre = pixelsPerMetreAtUnit > 0f ? leastPixelWidth * 0.5f / pixelsPerMetreAtUnit : 0f;
         var normal = Vector3.UnitX;
         for (int r = 0; r < rings; r++)
         {
@@ -94,9 +104,9 @@ public sealed class RopeCable : Component
             normal /= nl;
             var binormal = Vector3.Cross(tangent, normal);
             var centre = toLocal.InverseTransformPoint(centres[r]);
-            float ringRadius = thinNear
-                ? radius * Math.Clamp(Vector3.Distance(centres[r], eye) / fullWidthBeyond, ThinnestShare, 1f)
-                : radius;
+            float distance = camera != null ? Vector3.Distance(centres[r], eye) : 0f;
+            float ringRadius = thinNear ? radius * Math.Clamp(distance / fullWidthBeyond, ThinnestShare, 1f) : radius;
+            ringRadius = MathF.Max(ringRadius, distance * leastRadiusPerMetre);
             for (int s = 0; s < sideCount; s++)
             {
                 float angle = s * (MathF.PI * 2f / sideCount);

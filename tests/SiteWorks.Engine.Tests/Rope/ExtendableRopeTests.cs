@@ -373,18 +373,20 @@ public class ExtendableRopeTests
     [InlineData(0f, 19f, 3f)]   // beside the top of the rope, looking down it: thinned near the camera
     [InlineData(0f, 5f, 2f)]    // beside the hook, looking up it
     [InlineData(60f, 15f, 0f)]  // far off: the whole tube at full radius
+    [InlineData(400f, 15f, 0f)] // so far off that its radius would be under a pixel: kept a pixel and a half across
     public void Near_the_drawing_camera_the_cable_keeps_the_width_on_screen_it_has_at_its_full_width_distance(float x, float y, float z)
     {
         var rig = new Rig(9f, 10);
         var eye = new Vector3(x, y, z);
         var cameraObject = rig.Sim.CreateObject("Camera");
         cameraObject.Transform.Position = eye;
-        cameraObject.AddComponent<SiteWorks.Engine.Rendering.Camera>();
+        var camera = cameraObject.AddComponent<SiteWorks.Engine.Rendering.Camera>();
         var cableObject = rig.Sim.CreateObject("Cable", rig.Boom);
         var cable = cableObject.AddComponent<RopeCable>();
         cable.rope = rig.Rope;
         cable.radius = 0.1f;
         cable.fullWidthBeyond = 6f;
+        float pixelsAtUnit = rig.Sim.World.UiScreen.WindowSize.Y * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         rig.Sim.Step(5);
 
         var chain = rig.Rope.Points.ToArray();
@@ -394,9 +396,10 @@ public class ExtendableRopeTests
             float drawn = float.MaxValue;
             for (int i = 0; i < chain.Length - 1; i++) drawn = MathF.Min(drawn, DistanceToSegment(world, chain[i], chain[i + 1]));
             float distance = Vector3.Distance(world, eye);
-            // As wide on screen as the full radius at the full-width distance, and never wider than the radius.
-            float expected = 0.1f * Math.Clamp(distance / 6f, 0.02f, 1f);
-            Assert.True(MathF.Abs(drawn - expected) < 0.01f, $"a vertex {distance:F2} m from the camera is {drawn:F3} from the chain, not {expected:F3}");
+            // As wide on screen as the full radius at the full-width distance, never wider than the radius unless
+            // that would be under a pixel and a half across.
+            float expected = MathF.Max(0.1f * Math.Clamp(distance / 6f, 0.02f, 1f), distance * 0.75f / pixelsAtUnit);
+            Assert.True(MathF.Abs(drawn - expected) < 0.01f + expected * 0.01f, $"a vertex {distance:F2} m from the camera is {drawn:F3} from the chain, not {expected:F3}");
         }
     }
 
