@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Content.Level.Cues;
 using SiteWorks.Content.Scenes;
 using SiteWorks.Content.Yard.TowerCrane;
 using SiteWorks.Engine;
@@ -16,6 +17,22 @@ public class YardTowerCraneRunThroughTests(ITestOutputHelper output) : GameTest
 {
     // As "--yard tower --autoplay" starts the game: the start scene, which hands over to the yard.
     private static Simulation Launch() => GameLaunch.Yard("tower");
+
+    [Fact]
+    public void The_marker_distance_is_the_hooks_not_the_far_off_cameras()
+    {
+        var sim = Launch();
+        MarkerDistanceLabel? label = null;
+        Hook? hook = null;
+        Assert.True(sim.RunUntil(() => (label ??= sim.World.FindObjectOfType<MarkerDistanceLabel>())?.label is { SceneObject.ActiveInHierarchy: true, text.Length: > 0 }
+                                       && (hook ??= sim.World.FindObjectOfType<Hook>()) != null, 60f));
+        sim.Step(30);
+        var beacons = MarkerBeacons.Of(sim.World).Active.Where(b => b.Opacity >= 0.25f).ToList();
+        Assert.NotEmpty(beacons);
+        var at = hook!.Transform.Position;
+        float nearest = beacons.Min(b => new Vector2(b.Transform.Position.X - at.X, b.Transform.Position.Z - at.Z).Length());
+        Assert.Equal(DistanceText.Metres(nearest), label!.label!.text);
+    }
 
     [Fact]
     public void Launched_for_the_tower_crane_the_scripted_player_sets_the_strapped_bundle_on_the_spot_and_completes_it()

@@ -74,6 +74,9 @@ public sealed class TowerCraneChallenge : YardChallenge
         // Each fades as the hook comes over it, clearing the view down the rope.
         spotMarker.GetComponent<MarkerFade>()!.machine = rig.Hook.Transform;
         pickMarker.SceneObject.GetComponent<MarkerFade>()!.machine = rig.Hook.Transform;
+        // How far the marker is, measured from the hook the player steers, not from the camera far off to the south.
+        var distance = ui.Canvas.GetComponentInChildren<MarkerDistanceLabel>(includeInactive: true);
+        if (distance != null) distance.machine = rig.Hook.Transform;
 
         var views = CraneCameras.Build(world, rig.Model.Root.Transform, rig.Rope);
         // From the south, far and high enough for the crane, the bundle and the spot side by side, the hook's
