@@ -16,7 +16,10 @@ namespace SiteWorks.Desktop.Host;
 internal sealed class GameSession : IDisposable
 {
     private readonly FileLogSink? fileLog;
-    private AdServerHost? adServer;
+    // Held by what it can do, not as the server's own type: the composite image is compiled without the web stack
+    // it leaves out, so a method whose signature names the server could not be compiled ahead and fell to the JIT.
+    private IAsyncDisposable? adServer;
+    private string? adServerAddress;
 
     /// <summary>What a second copy of the game on the same data folder tells the player as it starts.</summary>
     public const string SecondCopyNotice =
@@ -143,7 +146,7 @@ internal sealed class GameSession : IDisposable
         if (prepared) return;
         prepared = true;
         World.MakeCurrent();
-        adServer = ConnectAds(Options, World);
+        (adServer, adServerAddress) = ConnectAds(Options, World);
         StartupTrace.Mark("ads connected");
         GameSounds.AddTo(World.Audio);
         StartupTrace.Mark("sounds");
@@ -162,50 +165,50 @@ internal sealed class GameSession : IDisposable
         Task.Factory.StartNew(Prepare, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>The embedded ad server's address while it runs.</summary>
-    public string? AdServerAddress => adServer?.BaseUrl;
+    public string? AdServerAddress => adServerAddress;
 
     /// <summary>
     /// Where the ads layer finds the maker's server: <c>--offline</c> none at all (every download fails, ads stay
     /// off), <c>--ad-server</c> the one named, otherwise one started here in the game's process on a free
     /// loopback port. Set before any scene is built: the ad components take their document addresses from it.
     /// </summary>
-    private static AdServerHost? ConnectAds(LaunchOptions options, World world)
+    private static (IAsyncDisposable? Server, string? Address) ConnectAds(LaunchOptions options, World world)
     {
         if (options.Offline)
         {
             world.Http.Offline = true;
             world.Log.Log("Ads: offline, no ad server; ads stay off for this run.");
-            return null;
+            return (null, null);
         }
         if (options.AdServer != null)
         {
             world.Ads.ServerAddress = options.AdServer.TrimEnd('/');
             world.Log.Log($"Ads: ad server {world.Ads.ServerAddress}");
-            return null;
+            return (null, null);
         }
         return StartEmbeddedAdServer(world);
     }
 
     // A method of its own: the server's web stack is loaded only by a run that starts it, never by an offline one.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static AdServerHost? StartEmbeddedAdServer(World world)
+    private static (IAsyncDisposable? Server, string? Address) StartEmbeddedAdServer(World world)
     {
         try
         {
             var host = AdServerHost.StartAsync(new AdServerOptions()).GetAwaiter().GetResult();
             world.Ads.ServerAddress = host.BaseUrl;
             world.Log.Log($"Ads: embedded ad server at {host.BaseUrl}");
-            return host;
+            return (host, host.BaseUrl);
         }
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException or System.Net.Sockets.SocketException)
         {
             world.Log.LogWarning($"Ads: the embedded ad server could not start ({e.Message}); ads stay off for this run.");
             world.Http.Offline = true;
-            return null;
+            return (null, null);
         }
     }
 
-    private static void StopAdServer(AdServerHost? host, World world)
+    private static void StopAdServer(IAsyncDisposable? host, World world)
     {
         if (host == null) return;
         try { host.DisposeAsync().AsTask().GetAwaiter().GetResult(); }
@@ -253,6 +256,7 @@ internal sealed class GameSession : IDisposable
     {
         StopAdServer(adServer, World);
         adServer = null;
+        adServerAddress = null;
         try { World.Settings.Flush(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { World.Log.LogError($"Settings could not be saved: {e.Message}"); }
         if (fileLog != null)

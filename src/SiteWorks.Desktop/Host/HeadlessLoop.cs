@@ -46,7 +46,7 @@ internal static class HeadlessLoop
                 BenchStages.CopyStep(world, stats);
                 promotionBench?.EndFrame();
                 stats.EndFrame();
-                if (ran == 0) StartupTrace.Mark("first frame stepped");
+                if (ran == 0) StartupTrace.Mark(StartupTrace.FirstFrameStepped);
                 ran++;
             }
             if (options.Bench)

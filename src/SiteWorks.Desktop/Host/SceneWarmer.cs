@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics;
 using SiteWorks.Desktop.Rendering;
 using SiteWorks.Engine;
@@ -9,12 +10,16 @@ namespace SiteWorks.Desktop.Host;
 /// <summary>
 /// Gets a scene that just came in ready for what it will do later, so no frame of play pays for a first use:
 /// every animator binds its clips now, and (with a window) every mesh of the scene, switched on or not, is
-/// uploaded a few milliseconds' worth per frame before it is first drawn.
+/// uploaded before it is first drawn: behind the loading screen for a scene built in the background, a few
+/// milliseconds' worth per frame, and whatever is left (a scene built in one go) in the frames after it came in.
 /// </summary>
 internal sealed class SceneWarmer
 {
     /// <summary>Upload time a frame may spend on meshes not drawn yet.</summary>
     public const double UploadBudgetMs = 3.0;
+
+    /// <summary>Upload time a loading-screen frame may spend: that frame only draws the loading screen.</summary>
+    public const double LoadingUploadBudgetMs = 8.0;
 
     private readonly World world;
     private readonly SceneRenderer? renderer;
@@ -25,6 +30,30 @@ internal sealed class SceneWarmer
         this.world = world;
         this.renderer = renderer;
         world.Scenes.SceneLoaded += Warm;
+        if (renderer != null) world.Scenes.AddPreparation(UploadAhead);
+    }
+
+    /// <summary>
+    /// Uploads a scene's meshes while it is still being made ready, a budget's worth a slice, then draws each kind
+    /// of its surfaces once in a slice of its own so the driver has built what they need.
+    /// </summary>
+    private IEnumerable UploadAhead(Scene scene)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var all = new List<MeshRenderer>();
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) all.AddRange(roots[i].GetComponentsInChildren<MeshRenderer>(includeInactive: true));
+        foreach (var r in all)
+        {
+            if (r.IsDestroyed || r.Mesh == null) continue;
+            renderer!.Preload(r.Mesh, r.Material);
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds < LoadingUploadBudgetMs) continue;
+            yield return null;
+            start = Stopwatch.GetTimestamp();
+        }
+        int cursor = 0;
+        do yield return null;
+        while (!renderer!.WarmUp(world, all, ref cursor, LoadingUploadBudgetMs));
     }
 
     /// <summary>Meshes still to upload.</summary>

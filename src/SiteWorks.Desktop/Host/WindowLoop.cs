@@ -183,7 +183,7 @@ internal static class WindowLoop
                 world.Step(frame == 0 ? 0f : dt);
                 BenchStages.CopyStep(world, stats);
                 warmer.Advance();
-                if (frame == 0) StartupTrace.Mark("first frame stepped");
+                if (frame == 0) StartupTrace.Mark(StartupTrace.FirstFrameStepped);
                 lap = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
@@ -233,7 +233,7 @@ internal static class WindowLoop
                 lap = Lap(stats, BenchStages.Screenshot, lap);
                 if (frame == 0) StartupTrace.Mark("first frame drawn");
                 Raylib.EndDrawing();
-                if (frame == 0) StartupTrace.Mark("first frame presented");
+                if (frame == 0) StartupTrace.Mark(StartupTrace.FirstFramePresented);
                 Lap(stats, BenchStages.Present, lap);
                 promotionBench?.EndFrame();
                 stats.EndFrame();

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Content.Yard;
 
@@ -49,11 +51,21 @@ public static class CommandLineParser
         var offline = new Option<bool>("--offline") { Description = "No network and no ad server: ads stay off for the run." };
         var startupTrace = new Option<bool>(StartupTrace.Flag) { Description = "Print how long each step of the start-up took, up to the first frame on screen." };
 
-        var root = new RootCommand("SiteWorks: a 3D construction-site game.")
+        // The parser's own help and version options read their descriptions from its resources, whose first use
+        // costs some 13 ms of every start; these say the same and leave the resources to a run that prints help.
+        var help = new Option<bool>("--help", "-h", "/h", "-?", "/?") { Description = "Show help and usage information", Arity = ArgumentArity.Zero, Action = new HelpAction() };
+        var version = new Option<bool>("--version") { Description = "Show version information", Arity = ArgumentArity.Zero, Action = new VersionAction() };
+        version.Validators.Add(r =>
+        {
+            if (!r.Implicit && r.Parent is CommandResult c && c.Children.Any(other => other != r && other is not OptionResult { Implicit: true }))
+                r.AddError("--version cannot be combined with other options.");
+        });
+
+        var root = new Command(RootCommand.ExecutableName, "SiteWorks: a 3D construction-site game.")
         {
             level, yard, headless, autoplay, frames, seconds, screenshot, bench, benchScene, benchRaw, scene, dataDir,
             logConsole, fullscreen, width, height, mute, noVsync, scriptClick, scriptClicks, scriptDrag, screenshotAt, fixedStep, adServer, offline,
-            scriptKey, scriptKeys, autoplayMiss, benchJson, antiAliasing, renderScale, quality, startupTrace,
+            scriptKey, scriptKeys, autoplayMiss, benchJson, antiAliasing, renderScale, quality, startupTrace, help, version,
         };
 
         OptionValues.Apply(root);

@@ -16,6 +16,9 @@ public static class StartupTrace
     private const int Capacity = 48;
     private static readonly string[] names = new string[Capacity];
     private static readonly long[] stamps = new long[Capacity];
+    // What the JIT had compiled by each mark, on every thread: the methods that ahead-of-time code left to it.
+    private static readonly long[] jitMethods = new long[Capacity];
+    private static readonly TimeSpan[] jitTimes = new TimeSpan[Capacity];
     private static int count, taken;
 
     /// <summary>Whether the trace is printed at the end of the start-up (the flag was on the command line).</summary>
@@ -29,6 +32,8 @@ public static class StartupTrace
         int i = Interlocked.Increment(ref taken) - 1;
         if (i >= Capacity) return;
         stamps[i] = now;
+        jitMethods[i] = System.Runtime.JitInfo.GetCompiledMethodCount();
+        jitTimes[i] = System.Runtime.JitInfo.GetCompilationTime();
         names[i] = step;
         Interlocked.Increment(ref count);
     }
@@ -69,6 +74,28 @@ public static class StartupTrace
         return list;
     }
 
+    /// <summary>
+    /// What the JIT had compiled (all threads) by the first frame (the last of its marks made) and by the last
+    /// mark: methods and milliseconds of compiling.
+    /// </summary>
+    public static IReadOnlyList<(string Step, long Methods, double Ms)> Jitted()
+    {
+        int n = Math.Min(Volatile.Read(ref count), Capacity);
+        var list = new List<(string, long, double)>(2);
+        int first = -1, last = -1;
+        for (int i = 0; i < n; i++)
+        {
+            if (names[i] is FirstFramePresented or FirstFrameStepped && (first < 0 || stamps[i] > stamps[first])) first = i;
+            if (last < 0 || stamps[i] > stamps[last]) last = i;
+        }
+        if (first >= 0) list.Add((names[first], jitMethods[first], jitTimes[first].TotalMilliseconds));
+        if (last >= 0 && last != first) list.Add((names[last], jitMethods[last], jitTimes[last].TotalMilliseconds));
+        return list;
+    }
+
+    /// <summary>The marks of the first frame, with a window and without.</summary>
+    public const string FirstFramePresented = "first frame presented", FirstFrameStepped = "first frame stepped";
+
     /// <summary>Prints the trace to <paramref name="output"/> when it was asked for.</summary>
     public static void PrintIfEnabled(TextWriter output)
     {
@@ -77,6 +104,8 @@ public static class StartupTrace
         output.WriteLine("startup trace (ms: step, then since the process started)");
         foreach (var (step, ms, since) in Steps(before))
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup {ms,8:0.0} {since,8:0.0}  {step}"));
+        foreach (var (step, methods, ms) in Jitted())
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"jit by {step}: {methods} methods in {ms:0.0} ms (all threads)"));
         Enabled = false;
     }
 

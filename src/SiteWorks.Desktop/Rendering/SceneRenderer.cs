@@ -34,6 +34,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShadowMap shadowMap = new();
     private readonly EngineMesh shadowDisc = MeshBuilder.Plane(1f, 1f, 1f, "BlobShadow");
     private readonly EngineTexture shadowTexture = MakeShadowTexture();
+    private readonly HashSet<(EngineTexture?, bool, int)> warmedKinds = new();
 
     public SceneRenderer()
     {
@@ -78,6 +79,62 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (mesh.TriangleCount > 0) meshes.Preload(mesh);
         if (mat?.Texture != null) textures.Get(mat.Texture);
+    }
+
+    /// <summary>
+    /// Draws each kind of surface <paramref name="renderers"/> will need once, squeezed to a point so nothing is
+    /// covered: a software rasteriser builds its pipeline for each shader, texture and blend state on first use
+    /// (several milliseconds each), so this moves that work from the first frame of a scene to its loading screen.
+    /// Goes on from <paramref name="cursor"/> until the budget is spent; true once every kind is drawn.
+    /// </summary>
+    public bool WarmUp(World world, IReadOnlyList<MeshRenderer> renderers, ref int cursor, double budgetMs)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (cursor == 0) warmedKinds.Clear();
+        Quality = GraphicsQualityOption.Of(world);
+        var env = world.Rendering.Environment;
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 55f, CameraProjection.Perspective));
+        programs.BeginFrame(false, env, Vector3.Zero);
+        var point = Matrix4x4.CreateScale(0f);
+        Span<Matrix4x4> points = [point, point];
+        int n = renderers.Count;
+        // The solids unblended, the see-through ones blended over the depth, the markers on top of everything.
+        while (cursor < 3 * (n + 1) && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs)
+        {
+            int pass = cursor / (n + 1), i = cursor % (n + 1);
+            cursor++;
+            Rlgl.DrawRenderBatchActive();
+            if (pass == 0) Rlgl.DisableColorBlend(); else Rlgl.EnableColorBlend();
+            if (pass > 0) Rlgl.DisableDepthMask();
+            if (pass == 2) Rlgl.DisableDepthTest();
+            if (i == n)
+            {
+                // The sky closes the solids, the ground's blob shadows the see-through draws.
+                if (pass == 0) sky.Draw(meshes, env, Vector3.Zero, 0f);
+                if (pass == 1) DrawMesh(shadowDisc, new EngineColor(0f, 0f, 0f, 0.5f), shadowTexture, true, point);
+                continue;
+            }
+            var r = renderers[i];
+            if (r.IsDestroyed || r.Mesh is not { TriangleCount: > 0 } mesh || r.Material is not { } mat) continue;
+            if ((mat.DrawOnTop ? 2 : mat.IsTransparent ? 1 : 0) != pass) continue;
+            var (color, texture, uvScale) = Surface(mat);
+            if (!warmedKinds.Add((texture, mat.Unlit, pass))) continue;
+            DrawGlMesh(mesh, color, texture, mat.Unlit, point, uvScale);
+            if (pass != 0) continue;
+            instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? textures.Get(texture) : whiteTexture;
+            var program = programs.For(instanced: true, textured: texture != null);
+            instancedMaterial.Shader = program.Shader;
+            program.SetSurface(mat.Unlit, uvScale);
+            fixed (Matrix4x4* models = points) Raylib.DrawMeshInstanced(meshes.Get(mesh), instancedMaterial, models, 2);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+        DrawCalls = 0;
+        Triangles = 0;
+        return cursor >= 3 * (n + 1);
     }
 
     /// <summary>A new scene came in: what was kept for the last one may be released.</summary>

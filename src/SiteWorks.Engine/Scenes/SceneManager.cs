@@ -14,6 +14,7 @@ public sealed class SceneManager
     private SceneDefinition? pendingLoad;
     private SceneLoadOperation? background;
     private SceneLoadOperation? readyToSwap;
+    private readonly List<Func<Scene, IEnumerable>> preparations = new();
 
     internal SceneManager(World world) => this.world = world;
 
@@ -50,11 +51,20 @@ public sealed class SceneManager
         yield break;
     }
 
-    /// <summary>The builder's slices, then the still scenery folded into batched pieces, in slices of its own.</summary>
-    private static IEnumerable ThenBatched(IEnumerable build, Scene scene)
+    /// <summary>
+    /// Adds work done on every scene once it is built and batched, before it comes in: a background load runs it a
+    /// slice a frame behind the loading screen (the window uploads the new scene's meshes there, so its first frame
+    /// does not).
+    /// </summary>
+    public void AddPreparation(Func<Scene, IEnumerable> prepare) => preparations.Add(prepare);
+
+    /// <summary>The builder's slices, the still scenery folded into batched pieces, then the preparations, each in slices of its own.</summary>
+    private IEnumerable BuildSteps(IEnumerable build, Scene scene)
     {
         foreach (var slice in build) yield return slice;
         foreach (var slice in Rendering.Batching.StaticBatching.Slices(scene)) yield return slice;
+        for (int i = 0; i < preparations.Count; i++)
+            foreach (var slice in preparations[i](scene)) yield return slice;
     }
 
     public bool Exists(string name) => byName.ContainsKey(name);
@@ -114,7 +124,7 @@ public sealed class SceneManager
         SceneUnderConstruction = op.Scene;
         try
         {
-            op.Steps = ThenBatched(def.Build(world), op.Scene).GetEnumerator();
+            op.Steps = BuildSteps(def.Build(world), op.Scene).GetEnumerator();
         }
         catch (Exception e)
         {
@@ -191,7 +201,7 @@ public sealed class SceneManager
         SceneUnderConstruction = scene;
         try
         {
-            foreach (var _ in ThenBatched(def.Build(world), scene)) { }
+            foreach (var _ in BuildSteps(def.Build(world), scene)) { }
             return scene;
         }
         catch (Exception e)

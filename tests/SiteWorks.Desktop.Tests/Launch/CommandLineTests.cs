@@ -195,6 +195,27 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    // Help by any of its names, alone or beside other options, prints the options list and starts nothing.
+    [InlineData(new[] { "-h" }, 0, "--screenshot", "")]
+    [InlineData(new[] { "-?" }, 0, "--screenshot", "")]
+    [InlineData(new[] { "--level", "3", "--help" }, 0, "--startup-trace", "")]
+    // The version alone prints the build's version; beside another option it is refused.
+    [InlineData(new[] { "--version" }, 0, "1.0.0", "")]
+    [InlineData(new[] { "--version", "--level", "3" }, 2, "", "--version cannot be combined with other options.")]
+    [InlineData(new[] { "--headless", "--version" }, 2, "", "--version cannot be combined with other options.")]
+    public void Help_and_version_answer_and_exit(string[] args, int expectedCode, string output, string error)
+    {
+        var outText = new StringWriter();
+        var errText = new StringWriter();
+        var (o, code) = CommandLineParser.Parse(args, outText, errText);
+        Assert.Null(o);
+        Assert.Equal(expectedCode, code);
+        Assert.Contains(output, outText.ToString());
+        Assert.Contains(error, errText.ToString());
+        if (expectedCode == 0) Assert.Empty(errText.ToString());
+    }
+
+    [Theory]
     [InlineData(null, "/xdg", "/xdg/SiteWorks")]
     [InlineData("/custom", "/xdg", "/custom")]
     [InlineData(null, "relative", null)]

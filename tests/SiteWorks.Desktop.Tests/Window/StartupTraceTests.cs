@@ -45,6 +45,8 @@ public sealed partial class StartupTraceTests(VirtualScreen screen, ITestOutputH
             Assert.True(steps[i].Since >= steps[i - 1].Since, $"'{steps[i].Step}' ends before '{steps[i - 1].Step}'");
             Assert.True(steps[i].Ms >= 0, $"'{steps[i].Step}' took {steps[i].Ms} ms");
         }
+        // What the JIT compiled is counted up to the first frame the run shows (drawn on screen, or stepped headless).
+        Assert.Matches(window ? @"(?m)^jit by first frame presented: [0-9]+ methods in [0-9.]+ ms" : @"(?m)^jit by first frame stepped: [0-9]+ methods in [0-9.]+ ms", r.Output);
     }
 
     [GeneratedRegex(@"^startup +(-?[0-9.]+) +(-?[0-9.]+)  (.+)$", RegexOptions.Multiline)]

@@ -138,6 +138,33 @@ public class SceneTests
     }
 
     [Fact]
+    public void Preparations_run_on_the_built_scene_in_slices_of_their_own_before_it_comes_in()
+    {
+        var sim = WithScenes(slices: 2);
+        var seen = new List<string>();
+        IEnumerable Prepare(Scene scene)
+        {
+            // The whole scene is there (built and batched) while the old one still runs.
+            seen.Add($"{scene.Name}:{scene.RootObjects.Count}:{sim.World.ActiveScene.Name}");
+            yield return null;
+            seen.Add("second slice");
+        }
+        sim.World.Scenes.AddPreparation(Prepare);
+        // A scene built in one go is prepared in the same go.
+        sim.LoadScene("MainMenu");
+        Assert.Equal(["MainMenu:1:Untitled", "second slice"], seen);
+
+        seen.Clear();
+        var op = sim.World.Scenes.LoadSceneAsync("Level")!;
+        int frames = 0;
+        while (!op.IsDone && frames < 20) { sim.Step(); frames++; }
+        Assert.Equal(["Level:1:MainMenu", "second slice"], seen);
+        // The builder's two slices, then the preparation's: it ended a slice of its own.
+        Assert.Equal(3, op.Slices);
+        Assert.Equal("Level", sim.World.ActiveScene.Name);
+    }
+
+    [Fact]
     public void A_newer_background_load_replaces_one_built_and_held()
     {
         var sim = WithScenes(slices: 2);

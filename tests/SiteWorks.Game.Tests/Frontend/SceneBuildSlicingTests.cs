@@ -23,8 +23,7 @@ public class SceneBuildSlicingTests(ITestOutputHelper output)
     /// </summary>
     private const double FrameBudgetMs = 33.0;
 
-    // Levels 3 and 5 build their own sites in one piece (15-35 ms), so they are not listed.
-    public static TheoryData<string> Starts => new() { "level 1", "level 2", "level 4", "level 6", "level 7", "yard tower", "yard takeoff", "menu" };
+    public static TheoryData<string> Starts => new() { "level 1", "level 2", "level 3", "level 4", "level 5", "level 6", "level 7", "yard tower", "yard takeoff", "menu" };
 
     [Theory]
     [MemberData(nameof(Starts))]
