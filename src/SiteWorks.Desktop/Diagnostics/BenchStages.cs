@@ -41,6 +41,7 @@ internal static class BenchStages
     {
         output.WriteLine($"bench gc during play: gen0={stats.CollectionsOf(0)} gen1={stats.CollectionsOf(1)} gen2={stats.CollectionsOf(2)}");
         output.WriteLine("bench " + stats.StageMeansReport());
+        output.WriteLine("bench " + stats.CpuReport());
         output.WriteLine("bench " + stats.UnmeasuredWorstReport() + " (menus, loading, the first second)");
         foreach (var line in stats.PeriodReports()) output.WriteLine("bench " + line);
         for (int k = 0; k < stats.WorstCount; k++) output.WriteLine("bench " + stats.WorstFrameReport(k));

@@ -37,6 +37,8 @@ public sealed class FrameStats
     private readonly int[] worstFrame = new int[WorstKept];
     private readonly double[][] worstStageMs = new double[WorstKept][];
     private bool excluded;
+    private double processCpuAtFrameStart, threadCpuAtFrameStart;
+    private double processCpuInMeasuredFrames, threadCpuInMeasuredFrames;
 
     /// <summary>How many of the slowest frames keep their stages.</summary>
     public const int WorstKept = 5;
@@ -105,6 +107,7 @@ public sealed class FrameStats
         kept = nextSlot = 0;
         frames = measuredFrames = allocatingFrames = 0;
         allocatedInMeasuredFrames = 0;
+        processCpuInMeasuredFrames = threadCpuInMeasuredFrames = 0;
         Array.Clear(collectionsInMeasuredFrames);
         Array.Clear(stageSumsMs);
         ForgetWorst();
@@ -116,6 +119,12 @@ public sealed class FrameStats
         for (int g = 0; g < 3; g++) collectionsAtFrameStart[g] = GC.CollectionCount(g);
         Array.Clear(stageMs);
         excluded = false;
+        // Only a benchmark reads the processor clocks (two system calls each end of a frame).
+        if (milliseconds.Length > 0)
+        {
+            processCpuAtFrameStart = CpuClock.ProcessMs();
+            threadCpuAtFrameStart = CpuClock.ThreadMs();
+        }
         frameStart = Stopwatch.GetTimestamp();
     }
 
@@ -147,6 +156,11 @@ public sealed class FrameStats
         if (frames >= warmUpFrames)
         {
             Keep(ms);
+            if (milliseconds.Length > 0)
+            {
+                processCpuInMeasuredFrames += CpuClock.ProcessMs() - processCpuAtFrameStart;
+                threadCpuInMeasuredFrames += CpuClock.ThreadMs() - threadCpuAtFrameStart;
+            }
             measuredFrames++;
             allocatedInMeasuredFrames += allocatedAtEnd - allocatedAtFrameStart;
             for (int g = 0; g < 3; g++) collectionsInMeasuredFrames[g] += GC.CollectionCount(g) - collectionsAtFrameStart[g];
@@ -207,6 +221,21 @@ public sealed class FrameStats
         Array.Sort(sorted);
         double bytes = (double)allocatedInMeasuredFrames / Math.Max(1, measuredFrames);
         return (Percentile(sorted, 0.5), Percentile(sorted, 0.95), Percentile(sorted, 0.99), sorted[^1], bytes, sorted.Length);
+    }
+
+    /// <summary>
+    /// Processor time a measured frame took on average, in ms: of every thread of the process, and of the thread
+    /// that ran the frames (the loop's own work and what the GL driver does on it, such as binning triangles).
+    /// </summary>
+    public (double AllThreads, double LoopThread) CpuPerFrameMs =>
+        measuredFrames == 0 ? (0, 0) : (processCpuInMeasuredFrames / measuredFrames, threadCpuInMeasuredFrames / measuredFrames);
+
+    /// <summary>The processor time of a measured frame, and how much of it ran on other threads than the loop's.</summary>
+    public string CpuReport()
+    {
+        var (all, loop) = CpuPerFrameMs;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"cpu per frame: {all:0.00} ms of all threads, {loop:0.00} ms on the loop's, {Math.Max(0, all - loop):0.00} ms on the others (a software rasteriser's)");
     }
 
     /// <summary>Kept frames slower than <paramref name="limitMs"/>.</summary>
@@ -304,7 +333,7 @@ public sealed class FrameStats
 
     /// <summary>
     /// One JSON object with the figures (keys <c>frames</c>, <c>median_ms</c>, <c>p95_ms</c>, <c>p99_ms</c>,
-    /// <c>max_ms</c>, <c>floor_ms</c>, <c>gc0</c>, <c>gc1</c>, <c>gc2</c>, <c>alloc_bytes_per_frame</c>, the worst
+    /// <c>max_ms</c>, <c>floor_ms</c>, <c>gc0</c>, <c>gc1</c>, <c>gc2</c>, <c>alloc_bytes_per_frame</c>, <c>cpu_ms_per_frame</c>, the worst
     /// frame and its stages) and whatever the caller adds through <paramref name="extra"/>.
     /// </summary>
     public string ToJson(double floorMs, Action<Utf8JsonWriter>? extra = null)
@@ -327,6 +356,9 @@ public sealed class FrameStats
             w.WriteNumber("allocating_frames", allocatingFrames);
             w.WriteNumber("frames_over_2x_median", FramesOver(2 * s.Median));
             w.WriteNumber("before_measured_max_ms", Math.Round(unmeasuredMaxMs, 3));
+            var (cpuAll, cpuLoop) = CpuPerFrameMs;
+            w.WriteNumber("cpu_ms_per_frame", Math.Round(cpuAll, 3));
+            w.WriteNumber("loop_thread_cpu_ms_per_frame", Math.Round(cpuLoop, 3));
             w.WriteStartArray("slowest_frames");
             for (int k = 0; k < WorstCount; k++)
             {

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace SiteWorks.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL calls Raylib's rlgl layer does not wrap (multisampled render buffers, the renderer's name),
+/// The few OpenGL calls Raylib's rlgl layer does not wrap (multisampled render buffers, the renderer's name, a flush),
 /// taken from the function pointers the Raylib library loaded for its own context. Read after the window opens.
 /// </summary>
 internal static unsafe class GlEntryPoints
@@ -27,6 +27,7 @@ internal static unsafe class GlEntryPoints
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blitFramebuffer;
     private static delegate* unmanaged<uint, byte*> getString;
     private static delegate* unmanaged<uint, int*, void> getIntegerv;
+    private static delegate* unmanaged<void> flush;
 
     /// <summary>Whether every entry point was found (an OpenGL 3.3 context always has them).</summary>
     public static bool Available => Load();
@@ -42,7 +43,7 @@ internal static unsafe class GlEntryPoints
             Get("glGenFramebuffers"), Get("glDeleteFramebuffers"), Get("glBindFramebuffer"), Get("glGenRenderbuffers"),
             Get("glDeleteRenderbuffers"), Get("glBindRenderbuffer"), Get("glRenderbufferStorageMultisample"),
             Get("glFramebufferRenderbuffer"), Get("glCheckFramebufferStatus"), Get("glBlitFramebuffer"), Get("glGetString"),
-            Get("glGetIntegerv"),
+            Get("glGetIntegerv"), Get("glFlush"),
         ];
         if (Array.IndexOf(all, (nint)0) >= 0) return false;
         genFramebuffers = (delegate* unmanaged<int, uint*, void>)all[0];
@@ -57,7 +58,18 @@ internal static unsafe class GlEntryPoints
         blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)all[9];
         getString = (delegate* unmanaged<uint, byte*>)all[10];
         getIntegerv = (delegate* unmanaged<uint, int*, void>)all[11];
+        flush = (delegate* unmanaged<void>)all[12];
         return true;
+    }
+
+    /// <summary>
+    /// Hands what was drawn so far to the GPU without waiting for it. A software rasteriser bins a frame's
+    /// triangles on this thread and shades them on its own threads only once they are handed over: handed over
+    /// part way, the first part is shaded while this thread bins the rest.
+    /// </summary>
+    public static void Flush()
+    {
+        if (Load()) flush();
     }
 
     /// <summary>The GL renderer's name ("llvmpipe (LLVM 15.0.7, 256 bits)"); empty when unknown.</summary>

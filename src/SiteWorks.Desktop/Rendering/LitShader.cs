@@ -3,8 +3,9 @@ namespace SiteWorks.Desktop.Rendering;
 /// <summary>
 /// The shaders of the 3D world. The lit one works out the surface's colour under the sun and the hemisphere
 /// ambient, and the fog, per vertex (the faces are flat, so per pixel would add nothing but cost on a software
-/// rasteriser); a textured pixel multiplies by its texel and adds the haze, an untextured one only adds. The
-/// untextured build samples nothing, so flat-coloured machines and people cost no texture look-up. The
+/// rasteriser); a textured pixel multiplies by its texel and adds the haze, an untextured one arrives finished
+/// (its one interpolated colour is the lit colour plus the haze, which is exact: both vary linearly over a
+/// face). The untextured build samples nothing, so flat-coloured machines and people cost no texture look-up. The
 /// shadowed build adds one depth look-up per pixel in the sun's shadow map. The sky is a dome shaded per
 /// vertex from the zenith down to the fog's colour at the horizon, so the fog hides the world's edge against a
 /// sky of the same colour.
@@ -26,12 +27,15 @@ internal static class LitShader
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
         uniform float unlit;
-        out vec4 fragLight;
-        out vec3 fragHaze;
         #ifdef TEXTURED
         in vec2 vertexTexCoord;
         uniform float uvScale;
         out vec2 fragTexCoord;
+        // What the texel is multiplied by, and (in a) how much of the fog's colour goes over it.
+        out vec4 fragLight;
+        #else
+        // The finished colour: lit, then fogged.
+        out vec3 fragColor;
         #endif
         #ifdef SHADOWS
         uniform mat4 lightVP;
@@ -59,9 +63,15 @@ internal static class LitShader
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             // The colour, the light and the fog meet here: a pixel only multiplies by its texel and adds the haze.
             // The faces are flat, so the light is one value over a face and nothing is lost by interpolating it.
+            // Each value handed on costs the rasteriser per triangle and per pixel, so no more go than the build
+            // reads: an untextured surface gets its finished colour, a textured one its light and its fog.
             vec3 clear = colDiffuse.rgb * (1.0 - fog);
-            fragLight = vec4(clear * (ambient + direct), colDiffuse.a);
-            fragHaze = fogColor * fog;
+            vec3 light = clear * (ambient + direct);
+            #ifdef TEXTURED
+            fragLight = vec4(light, fog);
+            #else
+            fragColor = light + fogColor * fog;
+            #endif
             #ifdef SHADOWS
             fragShadowPos = lightVP * world;
             // What the shadow takes away: three quarters of the sun.
@@ -72,12 +82,15 @@ internal static class LitShader
         """;
 
     private const string FragmentBody = """
-        in vec4 fragLight;
-        in vec3 fragHaze;
+        uniform vec4 colDiffuse;
         out vec4 finalColor;
         #ifdef TEXTURED
         in vec2 fragTexCoord;
+        in vec4 fragLight;
         uniform sampler2D texture0;
+        uniform vec3 fogColor;
+        #else
+        in vec3 fragColor;
         #endif
         #ifdef SHADOWS
         in vec4 fragShadowPos;
@@ -87,7 +100,11 @@ internal static class LitShader
         #endif
         void main()
         {
+            #ifdef TEXTURED
             vec3 light = fragLight.rgb;
+            #else
+            vec3 light = fragColor;
+            #endif
             #ifdef SHADOWS
             vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
             // Outside the map's square nothing is known: lit.
@@ -99,9 +116,9 @@ internal static class LitShader
             #endif
             #ifdef TEXTURED
             vec4 texel = texture(texture0, fragTexCoord);
-            finalColor = vec4(texel.rgb * light + fragHaze, texel.a * fragLight.a);
+            finalColor = vec4(texel.rgb * light + fogColor * fragLight.a, texel.a * colDiffuse.a);
             #else
-            finalColor = vec4(light + fragHaze, fragLight.a);
+            finalColor = vec4(light, colDiffuse.a);
             #endif
         }
         """;

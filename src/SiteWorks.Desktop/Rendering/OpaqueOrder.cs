@@ -3,11 +3,13 @@ using System.Numerics;
 namespace SiteWorks.Desktop.Rendering;
 
 /// <summary>
-/// The order the solid groups of a frame are drawn in. Whatever stands on the ground goes first, in the order
-/// it was gathered; then the ground and the patches laid flat on it (what casts no shadow), the highest first.
-/// A software rasteriser shades a pixel only when it passes the depth test, so the grass under the yard's
-/// gravel and behind the machines is rejected instead of shaded and then covered. The picture is the same in
-/// any order: the depth test decides it.
+/// The order the solid groups of a frame are drawn in: first the ground and the patches laid flat on it (what
+/// casts no shadow), the highest first, so the grass under the yard's gravel fails the depth test instead of
+/// being shaded; then whatever stands on it, in the order it was gathered. The renderer hands the ground to the
+/// GPU before it goes on (<see cref="LaidCount"/>): a software rasteriser shades the ground, most of the screen,
+/// on its own threads while this one bins the standing things' many small triangles, instead of binning
+/// everything first and shading it all at the swap. The ground behind a machine is shaded and then covered, a
+/// small price for that overlap. The picture is the same in any order: the depth test decides it.
 /// </summary>
 internal sealed class OpaqueOrder
 {
@@ -20,9 +22,6 @@ internal sealed class OpaqueOrder
         order.Clear();
         heights.Clear();
         for (int g = 0; g < batches.Count; g++)
-            if (!IsLaid(batches[g])) order.Add(g);
-        int standing = order.Count;
-        for (int g = 0; g < batches.Count; g++)
         {
             var group = batches[g];
             if (!IsLaid(group)) continue;
@@ -31,17 +30,23 @@ internal sealed class OpaqueOrder
             int at = order.Count;
             order.Add(g);
             heights.Add(h);
-            while (at > standing && heights[at - standing - 1] < h)
+            while (at > 0 && heights[at - 1] < h)
             {
                 order[at] = order[at - 1];
-                heights[at - standing] = heights[at - standing - 1];
+                heights[at] = heights[at - 1];
                 at--;
             }
             order[at] = g;
-            heights[at - standing] = h;
+            heights[at] = h;
         }
+        LaidCount = order.Count;
+        for (int g = 0; g < batches.Count; g++)
+            if (!IsLaid(batches[g])) order.Add(g);
         return order;
     }
+
+    /// <summary>How many groups at the head of the last order are laid on the ground.</summary>
+    public int LaidCount { get; private set; }
 
     private static bool IsLaid(InstanceBatches.Group group) => !group.Material!.CastsShadows;
 

@@ -301,12 +301,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         batches.Add(mesh, mat, Handedness.ModelToGl(model));
     }
 
-    /// <summary>Each group in one draw: a single member as itself, more as instances of one mesh.</summary>
+    /// <summary>
+    /// Each group in one draw: a single member as itself, more as instances of one mesh. The ground goes first
+    /// and is handed to the GPU before what stands on it (see <see cref="OpaqueOrder"/>).
+    /// </summary>
     private void DrawBatches()
     {
         var order = opaqueOrder.Of(batches);
+        int laid = opaqueOrder.LaidCount;
         for (int k = 0; k < order.Count; k++)
         {
+            if (k == laid && laid > 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlEntryPoints.Flush();
+            }
             var group = batches[order[k]];
             var mesh = group.Mesh!;
             var (color, texture, uvScale) = Surface(group.Material!);

@@ -60,4 +60,35 @@ public sealed class FrameStatsTests
         stats.Restart("Next");
         Assert.Equal(0, stats.StageMeanMs(1));
     }
+
+    [Fact]
+    public void Processor_time_per_frame_counts_the_measured_frames_busy_work_in_milliseconds_and_on_which_thread()
+    {
+        var stats = new FrameStats(window: 100, warmUpFrames: 1);
+        // The warm-up frame works ten times as long and must not count.
+        Busy(stats, 200);
+        for (int i = 0; i < 3; i++) Busy(stats, 20);
+        var (all, loop) = stats.CpuPerFrameMs;
+        // Each measured frame kept this thread busy for 20 ms of wall time: at most that much processor time
+        // (less only when the machine took the processor away), and every thread of the process at least as much.
+        Assert.InRange(loop, 2, 21);
+        Assert.True(all >= loop - 0.5, $"all threads {all} ms, the loop's {loop} ms");
+        Assert.StartsWith("cpu per frame: ", stats.CpuReport());
+        stats.Restart("Next");
+        Assert.Equal((0d, 0d), stats.CpuPerFrameMs);
+        // A run that is no benchmark reads no clock.
+        var plain = new FrameStats(window: 0, warmUpFrames: 0);
+        Busy(plain, 5);
+        Assert.Equal((0d, 0d), plain.CpuPerFrameMs);
+    }
+
+    private static void Busy(FrameStats stats, double ms)
+    {
+        stats.BeginFrame();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double sink = 0;
+        while (clock.Elapsed.TotalMilliseconds < ms) sink += Math.Sqrt(sink + 1);
+        GC.KeepAlive(sink);
+        stats.EndFrame();
+    }
 }

@@ -23,25 +23,29 @@ public class OpaqueOrderTests
             var model = Handedness.ModelToGl(Matrix4x4.CreateTranslation(3f, height, -7f));
             batches.Add(laid ? Patch : Cube, laid ? Laid(name) : Standing(name), model);
         }
-        var order = new OpaqueOrder().Of(batches);
-        return order.Select(g => batches[g].Material!.Name).ToArray();
+        var opaque = new OpaqueOrder();
+        var order = opaque.Of(batches);
+        // The ground is handed over where it ends: a bar marks the place.
+        var names = order.Select(g => batches[g].Material!.Name).ToList();
+        if (opaque.LaidCount > 0 && opaque.LaidCount < names.Count) names.Insert(opaque.LaidCount, "|");
+        return names.ToArray();
     }
 
     public static TheoryData<(string, float, bool)[], string[]> Cases => new()
     {
-        // The ground came first (it is built first): it goes after what stands on it, under the yard laid over it.
-        { [("Ground", 0f, true), ("Loader", 1f, false), ("Yard", 0.04f, true), ("Fence", 1f, false)], ["Loader", "Fence", "Yard", "Ground"] },
+        // The yard laid over the ground goes before it, and both before what stands on them, which keeps its order.
+        { [("Loader", 1f, false), ("Ground", 0f, true), ("Fence", 1f, false), ("Yard", 0.04f, true)], ["Yard", "Ground", "|", "Loader", "Fence"] },
         // Patches from the highest down: paint over the road over the ground; equal heights keep their order.
         { [("Ground", 0f, true), ("Road", 0.04f, true), ("Paint", 0.07f, true), ("Yard", 0.04f, true), ("Access", 0.1f, true)],
             ["Access", "Paint", "Road", "Yard", "Ground"] },
-        // Nothing laid: the order they came in.
+        // Nothing laid: the order they came in, nothing handed over early.
         { [("Crane", 5f, false), ("Hut", 1f, false)], ["Crane", "Hut"] },
         { [], [] },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void What_stands_is_drawn_first_then_the_ground_and_its_patches_from_the_highest_down((string, float, bool)[] groups, string[] expected) =>
+    public void The_ground_and_its_patches_go_first_from_the_highest_down_then_what_stands_on_them((string, float, bool)[] groups, string[] expected) =>
         Assert.Equal(expected, Drawn(groups));
 
     [Fact]
