@@ -27,41 +27,29 @@ public class MeshBuilderTests
         _ => throw new ArgumentException(shape),
     };
 
+    // A bar is a box open at the ends of its length (8 triangles); a triangular bar fills its box with three faces
+    // (6), its section spanning the whole box across so a brace meets the chords it runs between.
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void A_bar_is_a_box_open_at_the_ends_of_its_length(int along)
-    {
-        var size = new Vector3(0.2f);
-        size[along] = 3f;
-        var bar = MeshBuilder.Bar(size, along);
-        Assert.Equal(8, bar.TriangleCount);
-        var axis = Vector3.Zero;
-        axis[along] = 1f;
-        foreach (var n in bar.Normals) Assert.Equal(0f, Vector3.Dot(n, axis), 4);
-        for (int k = 0; k < 3; k++)
-            Assert.Equal(size[k], bar.Vertices.Max(v => v[k]) - bar.Vertices.Min(v => v[k]), 4);
-        Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.Bar(size, 3));
-    }
-
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void A_triangular_bar_fills_its_box_with_three_faces_open_at_its_ends(int along)
+    [InlineData(false, 0, 8)]
+    [InlineData(false, 1, 8)]
+    [InlineData(false, 2, 8)]
+    [InlineData(true, 0, 6)]
+    [InlineData(true, 1, 6)]
+    [InlineData(true, 2, 6)]
+    public void A_bar_fills_its_box_and_is_open_at_the_ends_of_its_length(bool triangular, int along, int triangles)
     {
         var size = new Vector3(0.2f, 0.3f, 0.4f);
         size[along] = 3f;
-        var bar = MeshBuilder.TriangularBar(size, along);
-        Assert.Equal(6, bar.TriangleCount);
+        Mesh Make(Vector3 s, int a) => triangular ? MeshBuilder.TriangularBar(s, a) : MeshBuilder.Bar(s, a);
+        var bar = Make(size, along);
+        Assert.Equal(triangles, bar.TriangleCount);
         var axis = Vector3.Zero;
         axis[along] = 1f;
         foreach (var n in bar.Normals) Assert.Equal(0f, Vector3.Dot(n, axis), 4);
-        // Its section spans the whole box across, so a brace meets the chords it runs between.
         for (int k = 0; k < 3; k++)
             Assert.Equal(size[k], bar.Vertices.Max(v => v[k]) - bar.Vertices.Min(v => v[k]), 4);
-        Assert.Throws<ArgumentOutOfRangeException>(() => MeshBuilder.TriangularBar(size, -1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Make(size, 3));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Make(size, -1));
     }
 
     [Theory]

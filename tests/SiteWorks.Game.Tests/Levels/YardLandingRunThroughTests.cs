@@ -72,7 +72,7 @@ public class YardLandingRunThroughTests(ITestOutputHelper output) : GameTest
         Report(sim, ai);
         // From the crash to the lost panel the aircraft stays where it hit, in its explosion.
         Assert.NotNull(hitAt);
-        AssertStaysAtTheCrash(sim, ai!, hitAt.Value);
+        AircraftCrash.AssertStaysAt(sim, ai!.Transform, ai.myMove, hitAt.Value);
 
         Assert.True(lost, "the missed landing did not lose the run");
         Assert.True(ai!.movingForward && ai.hit && !ai.landing);
@@ -87,18 +87,6 @@ public class YardLandingRunThroughTests(ITestOutputHelper output) : GameTest
         sim.RunFor(2.5f);
         Assert.Contains(sim.LogLines, l => l.StartsWith("Autoplay: yard challenge landing lost (Game Over) after ", StringComparison.Ordinal));
         Assert.Null(YardRecords.Best(sim.Settings, "landing"));
-        AssertStaysAtTheCrash(sim, ai, hitAt.Value);
-    }
-
-    /// <summary>The aircraft has not moved since the frame of its crash, and the explosion burst on that spot.</summary>
-    private static void AssertStaysAtTheCrash(Simulation sim, AirCraft_Landing ai, System.Numerics.Vector3 hitAt)
-    {
-        Assert.True(System.Numerics.Vector3.Distance(hitAt, ai.Transform.Position) < 0.3f,
-            $"the crashed aircraft rolled on from {hitAt} to {ai.Transform.Position}");
-        Assert.True(ai.myMove!.Speed <= 0f, $"the crashed aircraft still has speed {ai.myMove.Speed}");
-        var burst = sim.World.FindObjectOfType<ExplosionBurst>();
-        Assert.NotNull(burst);
-        var off = burst.Transform.Position - hitAt;
-        Assert.True(new System.Numerics.Vector2(off.X, off.Z).Length() < 0.3f, $"the explosion burst at {burst.Transform.Position}, the aircraft hit at {hitAt}");
+        AircraftCrash.AssertStaysAt(sim, ai.Transform, ai.myMove, hitAt.Value);
     }
 }

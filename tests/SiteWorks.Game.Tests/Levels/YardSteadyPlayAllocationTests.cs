@@ -1,3 +1,4 @@
+using SiteWorks.Engine.Testing;
 using SiteWorks.Game.Machines;
 using SiteWorks.Game.Stations.Paint;
 using SiteWorks.Game.Stations.Wash;
@@ -12,6 +13,13 @@ namespace SiteWorks.Game.Tests.Levels;
 [Collection(AllocationCollection.Name)]
 public class YardSteadyPlayAllocationTests : GameTest
 {
+    private static long Allocated(Simulation sim, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sim.Step(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     [Fact]
     public void Painting_allocates_nothing_per_frame()
     {
@@ -22,11 +30,7 @@ public class YardSteadyPlayAllocationTests : GameTest
         sim.RunFor(0.5f);
 
         // The rig on its loop, the arm turning and tilting, the mist spraying, people walking.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sim.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocated(sim, 120));
     }
 
     [Fact]
@@ -39,11 +43,7 @@ public class YardSteadyPlayAllocationTests : GameTest
         sim.RunFor(2f);
 
         // The brushes rolling and spinning, the water spraying, the engine idling on its burn, people walking.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sim.Step(240);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocated(sim, 240));
         Assert.True(wash!.sequence == 2, "the car was still at the brushes");
     }
 
@@ -57,10 +57,6 @@ public class YardSteadyPlayAllocationTests : GameTest
         sim.RunFor(0.5f);
 
         // The bulldozer driving to the next piece, the tow truck on its way, markers following the rubble, people walking.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sim.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocated(sim, 120));
     }
 }

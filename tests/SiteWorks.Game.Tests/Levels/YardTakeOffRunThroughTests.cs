@@ -81,7 +81,7 @@ public class YardTakeOffRunThroughTests(ITestOutputHelper output) : GameTest
         Report(sim, ai);
         // From the crash to the lost panel the aircraft stays where it hit, in its explosion.
         Assert.NotNull(hitAt);
-        AssertStaysAtTheCrash(sim, ai!, hitAt.Value);
+        AircraftCrash.AssertStaysAt(sim, ai!.Transform, ai.myMove, hitAt.Value);
 
         Assert.True(lost, "the missed take-off did not lose the run");
         Assert.True(ai!.once_4 && ai.hit && !ai.takeoff && !ai.once_5);
@@ -101,18 +101,6 @@ public class YardTakeOffRunThroughTests(ITestOutputHelper output) : GameTest
 
         // The explosion goes on behind the panel a while; the aircraft stays where it hit.
         sim.RunFor(5f);
-        AssertStaysAtTheCrash(sim, ai, hitAt.Value);
-    }
-
-    /// <summary>The aircraft has not moved since the frame of its crash, and the explosion burst on that spot.</summary>
-    private static void AssertStaysAtTheCrash(Simulation sim, AirCraftAI ai, System.Numerics.Vector3 hitAt)
-    {
-        Assert.True(System.Numerics.Vector3.Distance(hitAt, ai.Transform.Position) < 0.3f,
-            $"the crashed aircraft rolled on from {hitAt} to {ai.Transform.Position}");
-        Assert.True(ai.myMove!.Speed <= 0f, $"the crashed aircraft still has speed {ai.myMove.Speed}");
-        var burst = sim.World.FindObjectOfType<ExplosionBurst>();
-        Assert.NotNull(burst);
-        var off = burst.Transform.Position - hitAt;
-        Assert.True(new System.Numerics.Vector2(off.X, off.Z).Length() < 0.3f, $"the explosion burst at {burst.Transform.Position}, the aircraft hit at {hitAt}");
+        AircraftCrash.AssertStaysAt(sim, ai.Transform, ai.myMove, hitAt.Value);
     }
 }
