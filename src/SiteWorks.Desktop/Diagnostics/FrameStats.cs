@@ -371,6 +371,11 @@ public sealed class FrameStats
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            // Every measured frame in the order it was drawn, to see whether the slow ones come in runs or alone.
+            w.WriteStartArray("frame_ms");
+            int first = kept < milliseconds.Length ? 0 : nextSlot;
+            for (int k = 0; k < kept; k++) w.WriteNumberValue(Math.Round(milliseconds[(first + k) % milliseconds.Length], 3));
+            w.WriteEndArray();
             w.WriteStartObject("stage_means_ms");
             for (int i = 0; i < stageNames.Length; i++) w.WriteNumber(stageNames[i], Math.Round(StageMeanMs(i), 3));
             w.WriteEndObject();

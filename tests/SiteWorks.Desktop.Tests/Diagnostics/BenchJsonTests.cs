@@ -28,6 +28,18 @@ public sealed class BenchJsonTests
         Assert.Equal("level 1", root.GetProperty("scene").GetString());
     }
 
+    [Theory]
+    [InlineData(3, new double[] { 1, 2, 3 })]
+    [InlineData(6, new double[] { 3, 4, 5, 6 })]   // a full window keeps the newest, still oldest first
+    public void Every_kept_frame_comes_in_the_order_it_was_drawn(int frames, double[] expected)
+    {
+        var stats = new FrameStats(window: 4, warmUpFrames: 0);
+        for (int i = 1; i <= frames; i++) stats.Keep(i);
+        using var doc = JsonDocument.Parse(stats.ToJson(0));
+        var series = doc.RootElement.GetProperty("frame_ms").EnumerateArray().Select(e => e.GetDouble()).ToArray();
+        Assert.Equal(expected, series);
+    }
+
     [Fact]
     public void The_slowest_frames_keep_their_own_stages_and_a_new_scene_starts_the_figures_over()
     {
