@@ -41,6 +41,10 @@ public static class FuelRunCar
     {
         var car = CarModel.Build(world, "Car", Palette.SignalRed, parent);
         car.Tag = "Player";
+        // Nothing on the car moves against the car (its wheels do not turn): the mud, the foam and the bodywork
+        // are each drawn as one mesh per colour, some ten draws where each part was one (the mud alone fifteen).
+        // The wash switches the mud and the foam on and off whole, with what was merged under them.
+        for (int i = 0; i < car.Transform.ChildCount; i++) car.Transform.GetChild(i).SceneObject.AddComponent<Yard.MergeWhenShown>();
         var body = car.AddComponent<Rigidbody>();
         body.Mass = 1400f;
         var touch = CarModel.Body(car);
