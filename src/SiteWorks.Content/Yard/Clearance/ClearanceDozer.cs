@@ -9,6 +9,7 @@ using SiteWorks.Engine.Vehicles;
 using SiteWorks.Game.Core.Relays;
 using SiteWorks.Game.Machines;
 using static SiteWorks.Content.Level.Table.LevelPieces;
+using static SiteWorks.Content.Models.ModelParts;
 
 namespace SiteWorks.Content.Yard.Clearance;
 
@@ -35,8 +36,7 @@ public static class ClearanceDozer
         // Stage 0 shows with the pile; one more for every piece up to the quota.
         var dozer = BulldozerModel.Build(world, "Bulldozer", parent, quota + 1);
         dozer.Tag = "Player";
-        // The tracks, the body and the ripper never change: one mesh per colour each (the blade's pile does).
-        for (int i = 1; i < dozer.Transform.ChildCount; i++) dozer.Transform.GetChild(i).SceneObject.AddComponent<MergeWhenShown>();
+        StillParts(dozer).AddComponent<MergeWhenShown>();
         var body = dozer.AddComponent<Rigidbody>();
         body.Mass = 18000f;
         var hull = dozer.AddComponent<BoxCollider>();
@@ -106,5 +106,21 @@ public static class ClearanceDozer
 
         dozer.SetActive(false);
         return new Parts { Dozer = dozer, Controls = controls, Controller = car, ChaseCamera = chase, Driving = driving, BladeMarker = marker };
+    }
+
+    /// <summary>
+    /// Gathers what never changes on the bulldozer under one object, to be drawn as one mesh per colour: the
+    /// blade's plates, arms and rams (the blade's first child, the pile, grows and stays where it is), the tracks,
+    /// the body and the ripper. The blade does not move on the machine, so its plates may leave it; merged apart,
+    /// each of the four had its own draw per colour, some eighteen draws where six do.
+    /// </summary>
+    private static SceneObject StillParts(SceneObject dozer)
+    {
+        var still = Pivot(dozer, "Still", Vector3.Zero);
+        var blade = BulldozerModel.Blade(dozer).Transform;
+        for (int i = blade.ChildCount - 1; i >= 1; i--) blade.GetChild(i).SetParent(still.Transform, true);
+        // The blade is the first child; the tracks, the body and the ripper come after it, and "Still" last.
+        while (dozer.Transform.ChildCount > 2) dozer.Transform.GetChild(1).SetParent(still.Transform, true);
+        return still;
     }
 }
