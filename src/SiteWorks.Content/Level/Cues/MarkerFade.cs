@@ -8,7 +8,8 @@ namespace SiteWorks.Content.Level.Cues;
 /// <summary>
 /// Fades a floating world marker out as the machine comes near, so it never hides the machine or the work under
 /// it, and back in as the machine leaves. The marker's parts get materials of their own at creation, so one
-/// marker fades without touching another.
+/// marker fades without touching another. Faded out altogether, its parts are not drawn at all: a ring round the
+/// machine drawn at no opacity still costs its blending over the whole of its area.
 /// </summary>
 public sealed class MarkerFade : Component
 {
@@ -25,6 +26,7 @@ public sealed class MarkerFade : Component
     public bool onTop;
 
     private Material[] materials = [];
+    private MeshRenderer[] renderers = [];
     private Color[] colors = [];
     private float shown = -1f;
     private int coloursVersion = -1;
@@ -34,19 +36,22 @@ public sealed class MarkerFade : Component
 
     protected override void OnCreate()
     {
-        var renderers = SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        var found = SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         var own = new List<Material>();
+        var drawn = new List<MeshRenderer>();
         var baseColors = new List<Color>();
         var palette = Game.Options.MarkerColours.Of(World);
-        foreach (var r in renderers)
+        foreach (var r in found)
         {
             if (r.Material == null) continue;
             baseColors.Add(palette.OriginalOf(r.Material));
             r.Material = r.Material.Clone();
             r.Material.DrawOnTop = onTop;
             own.Add(r.Material);
+            drawn.Add(r);
         }
         materials = own.ToArray();
+        renderers = drawn.ToArray();
         colors = baseColors.ToArray();
     }
 
@@ -64,13 +69,14 @@ public sealed class MarkerFade : Component
         }
         // The colour-safe setting may have changed the marker's colours meanwhile.
         var palette = Game.Options.MarkerColours.Of(World);
-        if (shown >= 0f && MathF.Abs(a - shown) < 0.004f && coloursVersion == palette.Version) return;
+        if (shown >= 0f && MathF.Abs(a - shown) < 0.004f && (a > 0f) == (shown > 0f) && coloursVersion == palette.Version) return;
         shown = a;
         coloursVersion = palette.Version;
         for (int i = 0; i < materials.Length; i++)
         {
             var c = palette.Shown(colors[i]);
             materials[i].Color = c.WithAlpha(c.A * a);
+            renderers[i].Enabled = a > 0f;
         }
     }
 }
