@@ -31,12 +31,23 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         var pointedAt = new HashSet<string>();
         float worstAim = 0f;
         bool shownPastWayIn = false;
+        // Neither marker covers the car it leads there: a ring round the car is not drawn.
+        string? ringRoundCar = null;
         bool done = sim.RunUntil(() =>
         {
             car ??= sim.World.FindObjectOfType<Car_Constrols>();
             wash ??= sim.World.FindObjectOfType<CarWash>();
             objectives ??= sim.World.FindObjectOfType<FuelRunObjectives>();
             if (car != null) mostFuel = Math.Max(mostFuel, car.fuel);
+            if (car != null && objectives != null)
+            {
+                foreach (var marker in new[] { objectives.stationMarker!, objectives.washMarker! })
+                {
+                    var ring = marker.Transform.Find("Ring")!.SceneObject.GetComponent<MeshRenderer>()!;
+                    var d = marker.Transform.Position - car.Transform.Position;
+                    if (ring.IsActiveAndEnabled && new System.Numerics.Vector2(d.X, d.Z).Length() < 5f) ringRoundCar ??= marker.Name;
+                }
+            }
             if (objectives?.pointer is { ActiveSelf: true } arrow && car != null)
             {
                 bool toPump = objectives.Line.StartsWith("Drive to the fuel station", StringComparison.Ordinal);
@@ -78,6 +89,7 @@ public class YardFuelRunThroughTests(ITestOutputHelper output) : GameTest
         // Within a frame of the chase camera's own motion (the arrow is turned before the camera moves on).
         Assert.True(worstAim < 3f, $"the way arrow pointed {worstAim:0.0}° off its goal");
         Assert.False(shownPastWayIn, "the way arrow showed again past the way in, pointing back at it");
+        Assert.True(ringRoundCar == null, $"the {ringRoundCar}'s ring was drawn round the car");
         Assert.False(objectives!.pointer!.ActiveSelf); // gone once the car is in the wash
         // The wash's ring on the ground hides behind the hall's walls; the arrow over it shows through them.
         var marker = objectives.washMarker!.Transform;

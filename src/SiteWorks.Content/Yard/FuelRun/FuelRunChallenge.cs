@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteWorks.Content.Autoplay;
+using SiteWorks.Content.Level.Cues;
 using SiteWorks.Content.Level.Table;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Rendering;
@@ -65,6 +66,9 @@ public sealed class FuelRunChallenge : YardChallenge
         wash.Wash.rcc_Constrols = car.Controls;
         var washMarker = WorldMarker(wash.Root, "EntranceMarker", new Vector3(1.5f, 6.8f, 0f), Palette.SafetyGreen);
         washMarker.SetActive(false);
+        // Both fade as the car comes onto them, so neither covers the car, and a ring round the car is not drawn.
+        stationMarker.GetComponent<MarkerFade>()!.machine = car.Car.Transform;
+        washMarker.GetComponent<MarkerFade>()!.machine = car.Car.Transform;
 
         var toStation = GuideArrows(root, "ArrowsToStation", CarStart + new Vector3(0f, 0f, 7f), StationSpot + new Vector3(0f, 0f, -7f), 4);
         toStation.SetActive(false);
