@@ -27,6 +27,12 @@ public static class SiteScenery
         env.ShadowLift = GroundLayers.Top + 0.03f;
     }
 
+    /// <summary>
+    /// What the site lays over the grass: its gravel yard, half a metre in from the edges so no seam shows. The
+    /// grass leaves it out, so the yard's ground is not drawn twice.
+    /// </summary>
+    public static readonly (Vector2 Min, Vector2 Max)[] UnderSite = [(new Vector2(-37.5f, -17.5f), new Vector2(37.5f, 45.5f))];
+
     // The two main roads crossing south-west of the site: centre, width along x, depth along z.
     private static readonly (Vector3 Centre, float Width, float Depth)[] Roads =
     [
