@@ -34,7 +34,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShadowMap shadowMap = new();
     private readonly EngineMesh shadowDisc = MeshBuilder.Plane(1f, 1f, 1f, "BlobShadow");
     private readonly EngineTexture shadowTexture = MakeShadowTexture();
-    private readonly HashSet<(EngineTexture?, bool, int)> warmedKinds = new();
+    private readonly HashSet<(EngineTexture?, bool, bool, int)> warmedKinds = new();
 
     public SceneRenderer()
     {
@@ -118,11 +118,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.IsDestroyed || r.Mesh is not { TriangleCount: > 0 } mesh || r.Material is not { } mat) continue;
             if ((mat.DrawOnTop ? 2 : mat.IsTransparent ? 1 : 0) != pass) continue;
             var (color, texture, uvScale) = Surface(mat);
-            if (!warmedKinds.Add((texture, mat.Unlit, pass))) continue;
+            bool coloured = mesh.Colors != null;
+            if (!warmedKinds.Add((texture, mat.Unlit, coloured, pass))) continue;
             DrawGlMesh(mesh, color, texture, mat.Unlit, point, uvScale);
             if (pass != 0) continue;
             instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? textures.Get(texture) : whiteTexture;
-            var program = programs.For(instanced: true, textured: texture != null);
+            var program = programs.For(instanced: true, textured: texture != null, coloured);
             instancedMaterial.Shader = program.Shader;
             program.SetSurface(mat.Unlit, uvScale);
             fixed (Matrix4x4* models = points) Raylib.DrawMeshInstanced(meshes.Get(mesh), instancedMaterial, models, 2);
@@ -240,7 +241,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             transparent.SortFarToNear();
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparent.Count; i++)
+                for (int i = 0; i < transparent.Count; i++)
             {
                 var r = transparent[i];
                 DrawRenderer(r, r.Mesh!, r.Material!, in view);
@@ -255,7 +256,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             onTop.SortFarToNear();
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthTest();
-            for (int i = 0; i < onTop.Count; i++)
+                for (int i = 0; i < onTop.Count; i++)
             {
                 var r = onTop[i];
                 DrawRenderer(r, r.Mesh!, r.Material!, in view);
@@ -327,7 +328,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gpu = meshes.Get(mesh);
             instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
             instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? textures.Get(texture) : whiteTexture;
-            var program = programs.For(instanced: true, textured: texture != null);
+            var program = programs.For(instanced: true, textured: texture != null, coloured: mesh.Colors != null);
             instancedMaterial.Shader = program.Shader;
             program.SetSurface(group.Material!.Unlit, uvScale);
             fixed (Matrix4x4* models = group.Models) Raylib.DrawMeshInstanced(gpu, instancedMaterial, models, group.Count);
@@ -363,7 +364,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var gpu = meshes.Get(mesh);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? textures.Get(texture) : whiteTexture;
-        var program = programs.For(instanced: false, textured: texture != null);
+        var program = programs.For(instanced: false, textured: texture != null, coloured: mesh.Colors != null);
         material.Shader = program.Shader;
         program.SetSurface(unlit, uvScale);
         Raylib.DrawMesh(gpu, material, glModel);

@@ -86,6 +86,16 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void Still_cubes_of_three_flat_colours_batched_into_one_piece_each_show_their_own_colour()
+    {
+        var p = Shot("still.png", "--scene", "StillColours", "--frames", "5");
+        Assert.True(Picture.IsRed(p.AtFraction(0.66f, 0.5f)), $"right is {p.AtFraction(0.66f, 0.5f)}, not the red cube");
+        Assert.True(Picture.IsBlue(p.AtFraction(0.34f, 0.5f)), $"left is {p.AtFraction(0.34f, 0.5f)}, not the blue cube");
+        var up = p.AtFraction(0.5f, 0.3f);
+        Assert.True(up.G > 180 && up.R < 60 && up.B < 60, $"above centre is {up}, not the green cube");
+    }
+
+    [SkippableFact]
     public void A_window_of_another_shape_keeps_the_layout_fitted()
     {
         var p = Shot("narrow.png", "--scene", "DesktopTest", "--frames", "10", "--width", "960", "--height", "720");
