@@ -74,10 +74,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     internal GpuMeshCache Meshes => meshes;
 
-    /// <summary>Uploads a mesh and its texture ahead of their first draw (see <see cref="Host.SceneWarmer"/>).</summary>
+    /// <summary>Uploads a mesh (with its plainer stand-ins) and its texture ahead of their first draw (see <see cref="Host.SceneWarmer"/>).</summary>
     public void Preload(EngineMesh mesh, EngineMaterial? mat)
     {
-        if (mesh.TriangleCount > 0) meshes.Preload(mesh);
+        // Its plainer stand-ins too: the first time the thing is far away must not upload anything.
+        for (var m = mesh; m != null; m = m.Simpler)
+            if (m.TriangleCount > 0) meshes.Preload(m);
         if (mat?.Texture != null) textures.Get(mat.Texture);
     }
 
@@ -286,7 +288,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawMesh(mesh, color, texture, mat.Unlit, model, uvScale);
     }
 
-    /// <summary>Puts a solid renderer that can be seen (in view, short of the fog's end, not too small to make out) into its mesh and material's group.</summary>
+    /// <summary>
+    /// Puts a solid renderer that can be seen (in view, short of the fog's end, not too small to make out) into its
+    /// mesh and material's group: the mesh's plainer stand-in when it is small on screen.
+    /// </summary>
     private void Gather(MeshRenderer r, EngineMesh mesh, EngineMaterial mat, in ViewVolume view)
     {
         var t = r.Transform;
@@ -294,11 +299,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var center = Vector3.Transform(mesh.BoundsCenter, model);
         var s = t.LossyScale;
         float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        if (!view.Draws(center, mesh.BoundsRadius * scale, r.LargestPartRadius * scale))
+        float radius = mesh.BoundsRadius * scale;
+        if (!view.Draws(center, radius, r.LargestPartRadius * scale))
         {
             Culled++;
             return;
         }
+        // Small on screen, a round thing is drawn with fewer sides.
+        if (mesh.Simpler != null) mesh = mesh.ForPixels(view.PixelRadius(center, radius));
         batches.Add(mesh, mat, Handedness.ModelToGl(model));
     }
 

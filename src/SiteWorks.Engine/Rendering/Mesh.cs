@@ -54,6 +54,23 @@ public sealed class Mesh
     /// <summary>Radius of the sphere around <see cref="BoundsCenter"/> that holds every vertex (culling).</summary>
     public float BoundsRadius => (BoundsMax - BoundsMin).Length() * 0.5f;
 
+    /// <summary>
+    /// A plainer stand-in with the same outline (fewer sides round), drawn instead of this mesh once it is smaller
+    /// on screen than <see cref="SimplerBelowPixels"/>; it may have a plainer one of its own. Null: none.
+    /// </summary>
+    public Mesh? Simpler { get; set; }
+
+    /// <summary>The radius on screen, in pixels, of the sphere round the mesh (<see cref="BoundsRadius"/>) below which <see cref="Simpler"/> is drawn.</summary>
+    public float SimplerBelowPixels { get; set; }
+
+    /// <summary>The mesh to draw when the sphere round it is <paramref name="pixelRadius"/> pixels across (radius) on screen: this one or a plainer stand-in.</summary>
+    public Mesh ForPixels(float pixelRadius)
+    {
+        var mesh = this;
+        while (mesh.Simpler is { } plainer && pixelRadius < mesh.SimplerBelowPixels) mesh = plainer;
+        return mesh;
+    }
+
     /// <summary>Replaces the geometry (a rope that changes length, a growing pile); any vertex colours go with the old one.</summary>
     public void SetData(Vector3[] vertices, Vector3[] normals, int[] indices, Vector2[]? uvs = null)
     {
