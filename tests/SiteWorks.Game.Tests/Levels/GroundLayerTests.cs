@@ -57,7 +57,7 @@ public class GroundLayerTests : GameTest
     {
         var sim = new Simulation();
         var root = sim.CreateObject("Scenery");
-        SiteScenery.BuildTown(sim.World, root, SiteScenery.UnderSite);
+        SiteScenery.BuildTown(sim.World, root, SiteScenery.UnderSite, SiteScenery.SiteGrassCellMetres);
         SiteScenery.BuildSite(sim.World, root);
         var renderers = root.GetComponentsInChildren<MeshRenderer>();
         var yard = renderers.Single(r => r.Name == "Yard");
