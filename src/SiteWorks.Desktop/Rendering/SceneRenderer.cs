@@ -32,7 +32,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TransparentQueue onTop = new();
     private readonly SkyDome sky = new();
     private readonly ShadowMap shadowMap = new();
-    private readonly EngineMesh shadowDisc = MeshBuilder.Plane(1f, 1f, 1f, "BlobShadow");
     private readonly EngineTexture shadowTexture = MakeShadowTexture();
     private readonly HashSet<(EngineTexture?, bool, bool, int)> warmedKinds = new();
 
@@ -113,7 +112,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 // The sky closes the solids, the ground's blob shadows the see-through draws.
                 if (pass == 0) sky.Draw(meshes, env, Vector3.Zero, 0f);
-                if (pass == 1) DrawMesh(shadowDisc, new EngineColor(0f, 0f, 0f, 0.5f), shadowTexture, true, point);
+                if (pass == 1) WarmShadowBatch();
                 continue;
             }
             var r = renderers[i];
@@ -138,6 +137,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         Triangles = 0;
         return cursor >= 3 * (n + 1);
+    }
+
+    /// <summary>The blob shadows' batch (the 2D shader with their disc, blended) drawn once as a point.</summary>
+    private void WarmShadowBatch()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(textures.Get(shadowTexture).Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4f(0f, 0f, 0f, 0.5f);
+        for (int c = 0; c < 4; c++) Corner(Vector3.UnitZ, c & 1, c >> 1);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>A new scene came in: what was kept for the last one may be released.</summary>
@@ -236,7 +249,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sky.Draw(meshes, env, camPos, far);
         Rlgl.EnableColorBlend();
 
-        if (!mapped) DrawShadows(registry.Shadows, env.ShadowLift);
+        if (!mapped) DrawShadows(registry.Shadows, env, camPos);
         DrawParticles(registry.Emitters, right, up);
 
         if (transparent.Count > 0)
@@ -380,10 +393,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles += mesh.TriangleCount;
     }
 
-    private void DrawShadows(IReadOnlyList<BlobShadow> shadows, float lift)
+    /// <summary>
+    /// The soft discs under vehicles and people, all in one batch of quads blended over the ground (they write no
+    /// depth): a draw of its own each cost a software rasteriser as much as a whole machine. The lit shader drew each
+    /// as black in its alpha, hazed by the fog; the haze is worked out here at the disc's middle instead.
+    /// </summary>
+    private void DrawShadows(IReadOnlyList<BlobShadow> shadows, RenderEnvironment env, Vector3 camPos)
     {
         if (shadows.Count == 0) return;
-        Rlgl.DisableDepthMask();
+        var disc = textures.Get(shadowTexture);
+        var haze = env.FogColor;
+        float fogSpan = Math.Max(env.FogEnd - env.FogStart, 0.001f);
+        bool begun = false;
         for (int i = 0; i < shadows.Count; i++)
         {
             var s = shadows[i];
@@ -392,13 +413,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float fade = s.FadeHeight > 0f ? height / s.FadeHeight : 0f;
             if (height < -0.5f || fade >= 1f) continue;
             fade = Math.Max(0f, fade);
-            float size = 2f * s.Radius * (1f + 0.5f * fade);
+            float half = s.Radius * (1f + 0.5f * fade);
             float alpha = Math.Clamp(s.Opacity, 0f, 1f) * (1f - fade);
             // Lifted off the ground, over every patch laid on it, so it never fights their depth.
-            var model = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p.X, s.GroundHeight + lift, p.Z);
-            DrawMesh(shadowDisc, new EngineColor(0f, 0f, 0f, alpha), shadowTexture, true, model);
+            var at = new Vector3(p.X, s.GroundHeight + env.ShadowLift, p.Z);
+            float fog = Math.Clamp((Vector3.Distance(camPos, at) - env.FogStart) / fogSpan, 0f, 1f);
+            if (!begun)
+            {
+                begun = true;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                // Seen from above whichever way the mirror into GL turns the corners.
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.SetTexture(disc.Id);
+                Rlgl.Begin((int)DrawMode.Quads);
+            }
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4f(haze.R * fog, haze.G * fog, haze.B * fog, alpha);
+            Corner(at + new Vector3(-half, 0f, -half), 0f, 0f);
+            Corner(at + new Vector3(-half, 0f, half), 0f, 1f);
+            Corner(at + new Vector3(half, 0f, half), 1f, 1f);
+            Corner(at + new Vector3(half, 0f, -half), 1f, 0f);
         }
+        if (!begun) return;
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        DrawCalls++;
     }
 
     /// <summary>
