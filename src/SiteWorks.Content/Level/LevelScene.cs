@@ -31,7 +31,7 @@ public static class LevelScene
     {
         SiteScenery.SetUpLight(world);
         var scenery = world.CreateObject("Scenery");
-        SiteScenery.BuildTown(world, scenery);
+        SiteScenery.BuildTown(world, scenery, SiteScenery.UnderSite, SiteScenery.SiteGrassCellMetres);
         yield return 0.2f;
         SiteScenery.BuildSite(world, scenery);
         // Each slice is one loading-screen frame: a few milliseconds of building each keeps the screen moving.

@@ -27,6 +27,19 @@ public static class SiteScenery
         env.ShadowLift = GroundLayers.Top + 0.03f;
     }
 
+    /// <summary>
+    /// What the site lays over the grass: its gravel yard, half a metre in from the edges so no seam shows. The
+    /// grass leaves it out, so the yard's ground is not drawn twice.
+    /// </summary>
+    public static readonly (Vector2 Min, Vector2 Max)[] UnderSite = [(new Vector2(-37.5f, -17.5f), new Vector2(37.5f, 45.5f))];
+
+    /// <summary>
+    /// How long the grass's cells are round the site. The grass is flat and its texture laid by position, so a
+    /// cell's only job is the haze worked out at its corners: 60 m cells (180 m out in the haze) shade it as 30 m
+    /// ones do, since the haze starts 70 m out and grows steadily, with a third of the triangles.
+    /// </summary>
+    public const float SiteGrassCellMetres = 60f;
+
     // The two main roads crossing south-west of the site: centre, width along x, depth along z.
     private static readonly (Vector3 Centre, float Width, float Depth)[] Roads =
     [
@@ -37,9 +50,9 @@ public static class SiteScenery
     /// <summary>
     /// The ground, the roads and the houses and trees along them, under <paramref name="parent"/>. Given
     /// <paramref name="paved"/> (x, z corners of a lot the scene lays over the ground), the grass leaves out the
-    /// lot and the roads: nothing is drawn there twice.
+    /// lot and the roads: nothing is drawn there twice. The grass's cells are <paramref name="grassCellMetres"/> long.
     /// </summary>
-    public static void BuildTown(World world, SceneObject parent, IReadOnlyList<(Vector2 Min, Vector2 Max)>? paved = null)
+    public static void BuildTown(World world, SceneObject parent, IReadOnlyList<(Vector2 Min, Vector2 Max)>? paved = null, float grassCellMetres = 30f)
     {
         var town = Pivot(parent, "Town", Vector3.Zero);
         List<(Vector2 Min, Vector2 Max)>? holes = null;
@@ -50,7 +63,7 @@ public static class SiteScenery
             foreach (var (c, w, d) in Roads)
                 holes.Add((new Vector2(c.X - w / 2f + 0.5f, c.Z - d / 2f + 0.5f), new Vector2(c.X + w / 2f - 0.5f, c.Z + d / 2f - 0.5f)));
         }
-        SiteModels.Ground(world, town, 900f, holes);
+        SiteModels.Ground(world, town, 900f, holes, grassCellMetres);
         SiteModels.Patch(town, "RoadEastWest", Roads[0].Centre, Roads[0].Width, Roads[0].Depth, Palette.Asphalt, GroundLayers.Road);
         SiteModels.Patch(town, "RoadNorthSouth", Roads[1].Centre, Roads[1].Width, Roads[1].Depth, Palette.Asphalt, GroundLayers.Road);
         for (int i = -14; i <= 14; i++)

@@ -29,11 +29,31 @@ public static class Shapes
         return Get("brace", new Vector4(size, along), () => MeshBuilder.TriangularBar(size, along));
     }
 
+    /// <summary>
+    /// Round shapes with more sides than this get a plainer stand-in with this many, drawn once the round edge is
+    /// under <see cref="PlainRoundPixels"/> pixels (radius) on screen: a worker's head 30 m away.
+    /// </summary>
+    public const int PlainRoundSides = 6;
+
+    /// <summary>Below this radius on screen six sides stray from the circle by half a pixel at most (r · (1 − cos 30°)).</summary>
+    public const float PlainRoundPixels = 3.7f;
+
     public static Mesh Cylinder(float radius, float height, int segments = 16) =>
-        Get("cyl", new Vector4(radius, height, segments, 0), () => MeshBuilder.Cylinder(radius, height, segments));
+        Get("cyl", new Vector4(radius, height, segments, 0), () => WithPlainer(MeshBuilder.Cylinder(radius, height, segments), radius, segments,
+            () => MeshBuilder.Cylinder(radius, height, PlainRoundSides)));
 
     public static Mesh Sphere(float radius, int segments = 12, int rings = 8) =>
-        Get("sph", new Vector4(radius, segments, rings, 0), () => MeshBuilder.Sphere(radius, segments, rings));
+        Get("sph", new Vector4(radius, segments, rings, 0), () => WithPlainer(MeshBuilder.Sphere(radius, segments, rings), radius, segments,
+            () => MeshBuilder.Sphere(radius, PlainRoundSides, Math.Max(3, rings * PlainRoundSides / segments))));
+
+    // The stand-in is judged by the mesh's bounding sphere, which a tall drum's height makes bigger than its round edge.
+    private static Mesh WithPlainer(Mesh mesh, float roundRadius, int sides, Func<Mesh> plainer)
+    {
+        if (sides <= PlainRoundSides || roundRadius <= 0f) return mesh;
+        mesh.Simpler = plainer();
+        mesh.SimplerBelowPixels = PlainRoundPixels * mesh.BoundsRadius / roundRadius;
+        return mesh;
+    }
 
     public static Mesh Capsule(float radius, float height) =>
         Get("cap", new Vector4(radius, height, 0, 0), () => MeshBuilder.Capsule(radius, height, 12, 4));

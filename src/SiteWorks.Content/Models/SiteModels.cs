@@ -8,11 +8,15 @@ namespace SiteWorks.Content.Models;
 /// <summary>Scenery of the building site and the town around it, all low-poly flat colours.</summary>
 public static class SiteModels
 {
-    /// <summary>The grass, <paramref name="size"/> across; none under the <paramref name="paved"/> rectangles (x, z corners) when given.</summary>
-    public static SceneObject Ground(World world, SceneObject parent, float size, IReadOnlyList<(Vector2 Min, Vector2 Max)>? paved = null)
+    /// <summary>
+    /// The grass, <paramref name="size"/> across, in cells <paramref name="cellMetres"/> long; none under the
+    /// <paramref name="paved"/> rectangles (x, z corners) when given.
+    /// </summary>
+    public static SceneObject Ground(World world, SceneObject parent, float size, IReadOnlyList<(Vector2 Min, Vector2 Max)>? paved = null,
+        float cellMetres = 30f)
     {
         // Round a paved lot the cameras keep near its middle: the grass is fine-cut for 150 m out, coarser in the haze beyond.
-        var mesh = paved is { Count: > 0 } ? GroundGrid.Around(size, 30f, paved, fineWithin: 150f) : Shapes.Grid(size, size, 30f);
+        var mesh = paved is { Count: > 0 } ? GroundGrid.Around(size, cellMetres, paved, fineWithin: 150f) : Shapes.Grid(size, size, cellMetres);
         var g = Part(parent, "Ground", mesh, Palette.Grass, Vector3.Zero);
         g.GetComponent<MeshRenderer>()!.Material = Surfaces.Ground(Palette.Grass);
         return g;

@@ -81,6 +81,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         m.Vertices = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         m.Normals = (float*)Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         m.TexCoords = (float*)Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
+        var colors = src.Colors;
+        if (colors != null) m.Colors = (byte*)Raylib.MemAlloc((uint)(count * 4));
         for (int i = 0; i < count; i++)
         {
             // Unindexed: vertex i is the corner of the reversed triangle list (see below).
@@ -89,6 +91,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             m.Normals[i * 3] = norms[v].X; m.Normals[i * 3 + 1] = norms[v].Y; m.Normals[i * 3 + 2] = norms[v].Z;
             m.TexCoords[i * 2] = uvs != null ? uvs[v].X : 0f;
             m.TexCoords[i * 2 + 1] = uvs != null ? uvs[v].Y : 0f;
+            if (colors == null) continue;
+            var c = colors[v];
+            m.Colors[i * 4] = ToByte(c.R); m.Colors[i * 4 + 1] = ToByte(c.G); m.Colors[i * 4 + 2] = ToByte(c.B); m.Colors[i * 4 + 3] = ToByte(c.A);
         }
         if (indexed)
         {
@@ -100,6 +105,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return m;
     }
 
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+
     /// <summary>
     /// Writes a new version's points, normals and texture coordinates over the old ones when the triangles are
     /// the same (same vertex count, same indices); false when the mesh must be uploaded afresh.
@@ -108,7 +115,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         var idx = src.Indices;
         var verts = src.Vertices;
-        if (gpu.Indices == null || verts.Length > ushort.MaxValue || gpu.VertexCount != verts.Length || gpu.TriangleCount * 3 != idx.Length)
+        if (gpu.Indices == null || gpu.Colors != null || src.Colors != null || verts.Length > ushort.MaxValue || gpu.VertexCount != verts.Length || gpu.TriangleCount * 3 != idx.Length)
             return false;
         for (int i = 0; i < idx.Length; i++)
             if (gpu.Indices[i] != (ushort)idx[ReversedCorner(i)]) return false;

@@ -7,7 +7,7 @@ namespace SiteWorks.Desktop.Rendering;
 /// </summary>
 internal static class LitInstancedShader
 {
-    public static string Vertex(bool shadows, bool textured = true) => Derive(LitShader.Vertex(shadows, textured));
+    public static string Vertex(bool shadows, bool textured = true, bool coloured = false) => Derive(LitShader.Vertex(shadows, textured, coloured));
 
     /// <summary>Turns the lit vertex stage into its instanced form; throws when the lit stage no longer has the parts it replaces.</summary>
     internal static string Derive(string vertex)

@@ -14,9 +14,10 @@ internal sealed class LitProgram : IDisposable
     /// <param name="shadows">With the sun's shadow map look-up.</param>
     /// <param name="instanced">For many copies of one mesh in one draw, the model matrix read per instance.</param>
     /// <param name="textured">With a texture look-up per pixel; without, the surface is its colour alone.</param>
-    public LitProgram(bool shadows, bool instanced, bool textured = true)
+    /// <param name="coloured">With a colour per vertex multiplied in (untextured builds only).</param>
+    public LitProgram(bool shadows, bool instanced, bool textured = true, bool coloured = false)
     {
-        var vertex = instanced ? LitInstancedShader.Vertex(shadows, textured) : LitShader.Vertex(shadows, textured);
+        var vertex = instanced ? LitInstancedShader.Vertex(shadows, textured, coloured) : LitShader.Vertex(shadows, textured, coloured);
         Shader = Raylib.LoadShaderFromMemory(vertex, LitShader.Fragment(shadows, textured));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile (OpenGL 3.3 needed).");
         // Raylib feeds the per-instance matrices to the attribute in the model-matrix slot.

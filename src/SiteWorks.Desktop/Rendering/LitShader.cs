@@ -5,7 +5,8 @@ namespace SiteWorks.Desktop.Rendering;
 /// ambient, and the fog, per vertex (the faces are flat, so per pixel would add nothing but cost on a software
 /// rasteriser); a textured pixel multiplies by its texel and adds the haze, an untextured one arrives finished
 /// (its one interpolated colour is the lit colour plus the haze, which is exact: both vary linearly over a
-/// face). The untextured build samples nothing, so flat-coloured machines and people cost no texture look-up. The
+/// face). The untextured build samples nothing, so flat-coloured machines and people cost no texture look-up; its
+/// coloured form multiplies in a colour per vertex, for still scenery whose flat colours share one piece. The
 /// shadowed build adds one depth look-up per pixel in the sun's shadow map. The sky is a dome shaded per
 /// vertex from the zenith down to the fog's colour at the horizon, so the fog hides the world's edge against a
 /// sky of the same colour.
@@ -37,6 +38,10 @@ internal static class LitShader
         // The finished colour: lit, then fogged.
         out vec3 fragColor;
         #endif
+        #ifdef COLOURED
+        // Each vertex's own flat colour (still scenery of many colours in one piece), times the surface's.
+        in vec4 vertexColor;
+        #endif
         #ifdef SHADOWS
         uniform mat4 lightVP;
         out vec4 fragShadowPos;
@@ -66,6 +71,9 @@ internal static class LitShader
             // Each value handed on costs the rasteriser per triangle and per pixel, so no more go than the build
             // reads: an untextured surface gets its finished colour, a textured one its light and its fog.
             vec3 clear = colDiffuse.rgb * (1.0 - fog);
+            #ifdef COLOURED
+            clear *= vertexColor.rgb;
+            #endif
             vec3 light = clear * (ambient + direct);
             #ifdef TEXTURED
             fragLight = vec4(light, fog);
@@ -123,7 +131,9 @@ internal static class LitShader
         }
         """;
 
-    public static string Vertex(bool shadows, bool textured = true) => Header(shadows, textured) + VertexBody;
+    /// <param name="coloured">Multiplies in each vertex's colour (untextured builds only).</param>
+    public static string Vertex(bool shadows, bool textured = true, bool coloured = false) =>
+        Header(shadows, textured) + (coloured && !textured ? "#define COLOURED\n" : "") + VertexBody;
 
     public static string Fragment(bool shadows, bool textured = true) => Header(shadows, textured) + FragmentBody;
 

@@ -32,9 +32,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TransparentQueue onTop = new();
     private readonly SkyDome sky = new();
     private readonly ShadowMap shadowMap = new();
-    private readonly EngineMesh shadowDisc = MeshBuilder.Plane(1f, 1f, 1f, "BlobShadow");
     private readonly EngineTexture shadowTexture = MakeShadowTexture();
-    private readonly HashSet<(EngineTexture?, bool, int)> warmedKinds = new();
+    private readonly HashSet<(EngineTexture?, bool, bool, int)> warmedKinds = new();
 
     public SceneRenderer()
     {
@@ -74,10 +73,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     internal GpuMeshCache Meshes => meshes;
 
-    /// <summary>Uploads a mesh and its texture ahead of their first draw (see <see cref="Host.SceneWarmer"/>).</summary>
+    /// <summary>Uploads a mesh (with its plainer stand-ins) and its texture ahead of their first draw (see <see cref="Host.SceneWarmer"/>).</summary>
     public void Preload(EngineMesh mesh, EngineMaterial? mat)
     {
-        if (mesh.TriangleCount > 0) meshes.Preload(mesh);
+        // Its plainer stand-ins too: the first time the thing is far away must not upload anything.
+        for (var m = mesh; m != null; m = m.Simpler)
+            if (m.TriangleCount > 0) meshes.Preload(m);
         if (mat?.Texture != null) textures.Get(mat.Texture);
     }
 
@@ -111,18 +112,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 // The sky closes the solids, the ground's blob shadows the see-through draws.
                 if (pass == 0) sky.Draw(meshes, env, Vector3.Zero, 0f);
-                if (pass == 1) DrawMesh(shadowDisc, new EngineColor(0f, 0f, 0f, 0.5f), shadowTexture, true, point);
+                if (pass == 1) WarmShadowBatch();
                 continue;
             }
             var r = renderers[i];
             if (r.IsDestroyed || r.Mesh is not { TriangleCount: > 0 } mesh || r.Material is not { } mat) continue;
             if ((mat.DrawOnTop ? 2 : mat.IsTransparent ? 1 : 0) != pass) continue;
             var (color, texture, uvScale) = Surface(mat);
-            if (!warmedKinds.Add((texture, mat.Unlit, pass))) continue;
+            bool coloured = mesh.Colors != null;
+            if (!warmedKinds.Add((texture, mat.Unlit, coloured, pass))) continue;
             DrawGlMesh(mesh, color, texture, mat.Unlit, point, uvScale);
             if (pass != 0) continue;
             instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? textures.Get(texture) : whiteTexture;
-            var program = programs.For(instanced: true, textured: texture != null);
+            var program = programs.For(instanced: true, textured: texture != null, coloured);
             instancedMaterial.Shader = program.Shader;
             program.SetSurface(mat.Unlit, uvScale);
             fixed (Matrix4x4* models = points) Raylib.DrawMeshInstanced(meshes.Get(mesh), instancedMaterial, models, 2);
@@ -135,6 +137,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         Triangles = 0;
         return cursor >= 3 * (n + 1);
+    }
+
+    /// <summary>The blob shadows' batch (the 2D shader with their disc, blended) drawn once as a point.</summary>
+    private void WarmShadowBatch()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(textures.Get(shadowTexture).Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4f(0f, 0f, 0f, 0.5f);
+        for (int c = 0; c < 4; c++) Corner(Vector3.UnitZ, c & 1, c >> 1);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>A new scene came in: what was kept for the last one may be released.</summary>
@@ -233,14 +249,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sky.Draw(meshes, env, camPos, far);
         Rlgl.EnableColorBlend();
 
-        if (!mapped) DrawShadows(registry.Shadows, env.ShadowLift);
+        if (!mapped) DrawShadows(registry.Shadows, env, camPos);
         DrawParticles(registry.Emitters, right, up);
 
         if (transparent.Count > 0)
         {
             transparent.SortFarToNear();
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparent.Count; i++)
+                for (int i = 0; i < transparent.Count; i++)
             {
                 var r = transparent[i];
                 DrawRenderer(r, r.Mesh!, r.Material!, in view);
@@ -255,7 +271,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             onTop.SortFarToNear();
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthTest();
-            for (int i = 0; i < onTop.Count; i++)
+                for (int i = 0; i < onTop.Count; i++)
             {
                 var r = onTop[i];
                 DrawRenderer(r, r.Mesh!, r.Material!, in view);
@@ -285,7 +301,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawMesh(mesh, color, texture, mat.Unlit, model, uvScale);
     }
 
-    /// <summary>Puts a solid renderer that can be seen (in view, short of the fog's end, not too small to make out) into its mesh and material's group.</summary>
+    /// <summary>
+    /// Puts a solid renderer that can be seen (in view, short of the fog's end, not too small to make out) into its
+    /// mesh and material's group: the mesh's plainer stand-in when it is small on screen.
+    /// </summary>
     private void Gather(MeshRenderer r, EngineMesh mesh, EngineMaterial mat, in ViewVolume view)
     {
         var t = r.Transform;
@@ -293,11 +312,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var center = Vector3.Transform(mesh.BoundsCenter, model);
         var s = t.LossyScale;
         float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        if (!view.Draws(center, mesh.BoundsRadius * scale, r.LargestPartRadius * scale))
+        float radius = mesh.BoundsRadius * scale;
+        if (!view.Draws(center, radius, r.LargestPartRadius * scale))
         {
             Culled++;
             return;
         }
+        // Small on screen, a round thing is drawn with fewer sides.
+        if (mesh.Simpler != null) mesh = mesh.ForPixels(view.PixelRadius(center, radius));
         batches.Add(mesh, mat, Handedness.ModelToGl(model));
     }
 
@@ -327,7 +349,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gpu = meshes.Get(mesh);
             instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
             instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? textures.Get(texture) : whiteTexture;
-            var program = programs.For(instanced: true, textured: texture != null);
+            var program = programs.For(instanced: true, textured: texture != null, coloured: mesh.Colors != null);
             instancedMaterial.Shader = program.Shader;
             program.SetSurface(group.Material!.Unlit, uvScale);
             fixed (Matrix4x4* models = group.Models) Raylib.DrawMeshInstanced(gpu, instancedMaterial, models, group.Count);
@@ -363,7 +385,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var gpu = meshes.Get(mesh);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture != null ? textures.Get(texture) : whiteTexture;
-        var program = programs.For(instanced: false, textured: texture != null);
+        var program = programs.For(instanced: false, textured: texture != null, coloured: mesh.Colors != null);
         material.Shader = program.Shader;
         program.SetSurface(unlit, uvScale);
         Raylib.DrawMesh(gpu, material, glModel);
@@ -371,10 +393,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles += mesh.TriangleCount;
     }
 
-    private void DrawShadows(IReadOnlyList<BlobShadow> shadows, float lift)
+    /// <summary>
+    /// The soft discs under vehicles and people, all in one batch of quads blended over the ground (they write no
+    /// depth): a draw of its own each cost a software rasteriser as much as a whole machine. The lit shader drew each
+    /// as black in its alpha, hazed by the fog; the haze is worked out here at the disc's middle instead.
+    /// </summary>
+    private void DrawShadows(IReadOnlyList<BlobShadow> shadows, RenderEnvironment env, Vector3 camPos)
     {
         if (shadows.Count == 0) return;
-        Rlgl.DisableDepthMask();
+        var disc = textures.Get(shadowTexture);
+        var haze = env.FogColor;
+        float fogSpan = Math.Max(env.FogEnd - env.FogStart, 0.001f);
+        bool begun = false;
         for (int i = 0; i < shadows.Count; i++)
         {
             var s = shadows[i];
@@ -383,13 +413,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float fade = s.FadeHeight > 0f ? height / s.FadeHeight : 0f;
             if (height < -0.5f || fade >= 1f) continue;
             fade = Math.Max(0f, fade);
-            float size = 2f * s.Radius * (1f + 0.5f * fade);
+            float half = s.Radius * (1f + 0.5f * fade);
             float alpha = Math.Clamp(s.Opacity, 0f, 1f) * (1f - fade);
             // Lifted off the ground, over every patch laid on it, so it never fights their depth.
-            var model = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(p.X, s.GroundHeight + lift, p.Z);
-            DrawMesh(shadowDisc, new EngineColor(0f, 0f, 0f, alpha), shadowTexture, true, model);
+            var at = new Vector3(p.X, s.GroundHeight + env.ShadowLift, p.Z);
+            float fog = Math.Clamp((Vector3.Distance(camPos, at) - env.FogStart) / fogSpan, 0f, 1f);
+            if (!begun)
+            {
+                begun = true;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                // Seen from above whichever way the mirror into GL turns the corners.
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.SetTexture(disc.Id);
+                Rlgl.Begin((int)DrawMode.Quads);
+            }
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4f(haze.R * fog, haze.G * fog, haze.B * fog, alpha);
+            Corner(at + new Vector3(-half, 0f, -half), 0f, 0f);
+            Corner(at + new Vector3(-half, 0f, half), 0f, 1f);
+            Corner(at + new Vector3(half, 0f, half), 1f, 1f);
+            Corner(at + new Vector3(half, 0f, -half), 1f, 0f);
         }
+        if (!begun) return;
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        DrawCalls++;
     }
 
     /// <summary>

@@ -61,6 +61,9 @@ internal readonly struct ViewVolume
         return size * pixelsAtUnitDistance >= SceneRenderer.SmallestPixelRadius * at;
     }
 
+    /// <summary>How many pixels a sphere's radius spans on screen where it stands (infinite at the camera, 0 without a size test).</summary>
+    public float PixelRadius(Vector3 center, float radius) => radius * pixelsAtUnitDistance / Vector3.Distance(center, position);
+
     /// <summary>Where linear fog from <paramref name="start"/> to <paramref name="end"/> hides everything; infinity when it never does.</summary>
     public static float FogHidesBeyond(float start, float end) => end > 0f && end > start ? end : float.PositiveInfinity;
 }

@@ -9,25 +9,32 @@ namespace SiteWorks.Desktop.TestScenes;
 
 /// <summary>
 /// Scenes the desktop can always start: a small yard with a red cube dead ahead (the start scene until the
-/// game's own scenes are registered), a left/right check, and the 2 000-mesh benchmark field.
+/// game's own scenes are registered), a left/right check, the same cubes as still scenery, blob shadows in the
+/// clear and in thick fog, and the 2 000-mesh benchmark field.
 /// </summary>
 public static class DesktopTestScenes
 {
     public const string Yard = "DesktopTest";
     public const string Handedness = "Handedness";
     public const string Meshes2000 = "meshes2000";
+    public const string StillColours = "StillColours";
+    public const string BlobShadows = "BlobShadows";
+    public const string BlobShadowsInFog = "BlobShadowsInFog";
 
     public static void Register(World world)
     {
         world.Scenes.Register(900, Yard, BuildYard);
         world.Scenes.Register(901, Handedness, BuildHandedness);
         world.Scenes.Register(902, Meshes2000, BuildMeshes2000);
+        world.Scenes.Register(903, StillColours, BuildStillColours);
+        world.Scenes.Register(904, BlobShadows, w => BuildBlobShadows(w, fogged: false));
+        world.Scenes.Register(905, BlobShadowsInFog, w => BuildBlobShadows(w, fogged: true));
         ChaseClearanceScene.Register(world);
     }
 
-    private static SceneObject Solid(World world, string name, Mesh mesh, Color color, Vector3 position)
+    private static SceneObject Solid(World world, string name, Mesh mesh, Color color, Vector3 position, SceneObject? parent = null)
     {
-        var o = world.CreateObject(name);
+        var o = world.CreateObject(name, parent);
         o.Transform.Position = position;
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
@@ -105,6 +112,40 @@ public static class DesktopTestScenes
         Solid(world, "Beyond Far", MeshBuilder.Box(40f, 40f, 1f), Color.White, new Vector3(0f, 0f, 60f));
         // Just inside the far plane, further out than the sky dome's corners: it shows over the sky.
         Solid(world, "Near Far Yellow", MeshBuilder.Box(6f, 6f, 1f), Palette.MachineYellow, new Vector3(0f, -8f, 47f));
+    }
+
+    /// <summary>The left/right cubes as still scenery: batched into one piece, each cube's colour in its vertices.</summary>
+    private static void BuildStillColours(World world)
+    {
+        world.Rendering.Environment.Reset();
+        MakeCamera(world, Vector3.Zero, Vector3.UnitZ * 10f, far: 50f);
+        var still = world.CreateObject("Still");
+        Solid(world, "Right (+X) Red", MeshBuilder.Box(2f, 2f, 2f), Color.Red, new Vector3(3f, 0f, 10f), still);
+        Solid(world, "Left (-X) Blue", MeshBuilder.Box(2f, 2f, 2f), Color.Blue, new Vector3(-3f, 0f, 10f), still);
+        Solid(world, "Up (+Y) Green", MeshBuilder.Box(1f, 1f, 1f), Color.Green, new Vector3(0f, 2.5f, 10f), still);
+        still.IsStatic = true;
+    }
+
+    /// <summary>
+    /// Looking straight down on a pale slab with a blob shadow on either side of the middle; fogged, the slab is
+    /// wholly inside the fog's end, so the shadows must vanish into the haze as the slab does.
+    /// </summary>
+    private static void BuildBlobShadows(World world, bool fogged)
+    {
+        var env = world.Rendering.Environment;
+        env.Reset();
+        env.FogStart = fogged ? 2f : 400f;
+        env.FogEnd = fogged ? 6f : 800f;
+        MakeCamera(world, new Vector3(0f, 12f, 0f), new Vector3(0f, 0f, 0.01f));
+        Solid(world, "Slab", MeshBuilder.Box(40f, 0.2f, 40f), Color.FromHex(0xE8E4D8), new Vector3(0f, -0.1f, 0f));
+        foreach (float x in (ReadOnlySpan<float>)[-3f, 3f])
+        {
+            var o = world.CreateObject("Shadow");
+            o.Transform.Position = new Vector3(x, 0f, 0f);
+            var shadow = o.AddComponent<BlobShadow>();
+            shadow.Radius = 1.5f;
+            shadow.Opacity = 0.8f;
+        }
     }
 
     /// <summary>2 000 lit meshes in a 50 × 40 grid, all in view: three shapes, six colours.</summary>

@@ -6,17 +6,20 @@ namespace SiteWorks.Engine.Rendering;
 /// <summary>
 /// Triangle geometry on the CPU: positions, normals, optional texture coordinates and indices. Front faces
 /// wind clockwise seen from outside (left-handed, like the rest of the engine). The desktop uploads a mesh
-/// the first time it is drawn and again only when <see cref="Version"/> rises.
+/// the first time it is drawn and again only when <see cref="Version"/> rises. A mesh may carry a colour per
+/// vertex (batched scenery of many flat colours in one piece), which the surface's colour multiplies.
 /// </summary>
 public sealed class Mesh
 {
     private static int nextId;
 
-    public Mesh(Vector3[] vertices, Vector3[] normals, int[] indices, Vector2[]? uvs = null, string name = "")
+    public Mesh(Vector3[] vertices, Vector3[] normals, int[] indices, Vector2[]? uvs = null, string name = "", Color[]? colors = null)
     {
         Id = Interlocked.Increment(ref nextId);
         Name = name;
         Assign(vertices, normals, indices, uvs);
+        if (colors != null && colors.Length != vertices.Length) throw new ArgumentException("A mesh needs one colour per vertex.");
+        Colors = colors;
     }
 
     /// <summary>Unique per mesh; the desktop keys its GPU copy by it.</summary>
@@ -33,6 +36,9 @@ public sealed class Mesh
 
     public Vector2[]? Uvs { get; private set; }
 
+    /// <summary>A colour per vertex, or null: every vertex white (the surface's own colour alone).</summary>
+    public Color[]? Colors { get; private set; }
+
     public int[] Indices { get; private set; }
 
     public int VertexCount => Vertices.Length;
@@ -48,10 +54,28 @@ public sealed class Mesh
     /// <summary>Radius of the sphere around <see cref="BoundsCenter"/> that holds every vertex (culling).</summary>
     public float BoundsRadius => (BoundsMax - BoundsMin).Length() * 0.5f;
 
-    /// <summary>Replaces the geometry (a rope that changes length, a growing pile).</summary>
+    /// <summary>
+    /// A plainer stand-in with the same outline (fewer sides round), drawn instead of this mesh once it is smaller
+    /// on screen than <see cref="SimplerBelowPixels"/>; it may have a plainer one of its own. Null: none.
+    /// </summary>
+    public Mesh? Simpler { get; set; }
+
+    /// <summary>The radius on screen, in pixels, of the sphere round the mesh (<see cref="BoundsRadius"/>) below which <see cref="Simpler"/> is drawn.</summary>
+    public float SimplerBelowPixels { get; set; }
+
+    /// <summary>The mesh to draw when the sphere round it is <paramref name="pixelRadius"/> pixels across (radius) on screen: this one or a plainer stand-in.</summary>
+    public Mesh ForPixels(float pixelRadius)
+    {
+        var mesh = this;
+        while (mesh.Simpler is { } plainer && pixelRadius < mesh.SimplerBelowPixels) mesh = plainer;
+        return mesh;
+    }
+
+    /// <summary>Replaces the geometry (a rope that changes length, a growing pile); any vertex colours go with the old one.</summary>
     public void SetData(Vector3[] vertices, Vector3[] normals, int[] indices, Vector2[]? uvs = null)
     {
         Assign(vertices, normals, indices, uvs);
+        Colors = null;
         Version++;
     }
 

@@ -26,6 +26,23 @@ public static class Palette
     private static readonly Dictionary<Color, Material> Shared = new();
     private static readonly Lock Gate = new();
 
+    /// <summary>
+    /// The material of batched scenery whose flat colours ride in its vertices: white, so each vertex shows its
+    /// own colour. Still parts in the shared flat colours fold into it, one piece for all their colours.
+    /// </summary>
+    public static readonly Material VertexColoured = new(Color.White, null, "Flat vertex-coloured");
+
+    /// <summary>
+    /// Whether a still part's material may have its colour baked into the vertices of a shared piece: one of the
+    /// shared flat colours, lit, throwing shadows as they all do. Nothing recolours these (a tinted machine
+    /// tints a copy), so a colour baked at load stays right.
+    /// </summary>
+    internal static bool Bakes(Material material)
+    {
+        if (material.Texture != null || material.Unlit || !material.CastsShadows || material.DrawOnTop || material.IsTransparent) return false;
+        lock (Gate) return Shared.TryGetValue(material.Color, out var m) && ReferenceEquals(m, material);
+    }
+
     /// <summary>The one shared material of a flat colour.</summary>
     public static Material Get(Color color)
     {

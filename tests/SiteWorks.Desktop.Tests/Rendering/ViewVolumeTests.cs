@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteWorks.Content.Models;
 using SiteWorks.Desktop.Rendering;
 using SiteWorks.Engine;
 using SiteWorks.Engine.Rendering;
@@ -35,6 +36,28 @@ public sealed class ViewVolumeTests
     [MemberData(nameof(Cases))]
     public void A_solid_draw_is_kept_only_when_it_can_be_made_out(string what, Vector3 center, float radius, float largestPart, bool drawn) =>
         Assert.True(North().Draws(center, radius, largestPart) == drawn, what);
+
+    // Which build of a round thing a solid draw takes as it stands further away: six sides once its round edge is
+    // under 3.7 pixels, judged by the edge, not by the sphere round the whole shape (a tall drum's is far bigger).
+    public static TheoryData<string, Func<Mesh>, float, bool> RoundCases => new()
+    {
+        { "a worker's head nearby", () => Shapes.Sphere(0.17f, 10, 6), 20f, false },
+        { "a worker's head across the site", () => Shapes.Sphere(0.17f, 10, 6), 40f, true },
+        { "a tall drum at 50 m", () => Shapes.Cylinder(0.4f, 3f, 12), 50f, false },
+        { "a tall drum at 100 m", () => Shapes.Cylinder(0.4f, 3f, 12), 100f, true },
+        { "a six-sided post far off has nothing plainer", () => Shapes.Cylinder(0.2f, 2f, 6), 250f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoundCases))]
+    public void A_round_thing_small_on_screen_is_drawn_with_six_sides(string what, Func<Mesh> make, float distance, bool plain)
+    {
+        var mesh = make();
+        var center = new Vector3(0f, 0f, distance);
+        var drawn = mesh.ForPixels(North().PixelRadius(center, mesh.BoundsRadius));
+        Assert.True(ReferenceEquals(drawn, mesh) != plain, what);
+        if (plain) Assert.True(drawn.TriangleCount < mesh.TriangleCount, what);
+    }
 
     [Fact]
     public void Without_fog_nothing_is_hidden_by_distance_alone()

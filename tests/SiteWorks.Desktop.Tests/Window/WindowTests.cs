@@ -86,6 +86,34 @@ public sealed class WindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void Still_cubes_of_three_flat_colours_batched_into_one_piece_each_show_their_own_colour()
+    {
+        var p = Shot("still.png", "--scene", "StillColours", "--frames", "5");
+        Assert.True(Picture.IsRed(p.AtFraction(0.66f, 0.5f)), $"right is {p.AtFraction(0.66f, 0.5f)}, not the red cube");
+        Assert.True(Picture.IsBlue(p.AtFraction(0.34f, 0.5f)), $"left is {p.AtFraction(0.34f, 0.5f)}, not the blue cube");
+        var up = p.AtFraction(0.5f, 0.3f);
+        Assert.True(up.G > 180 && up.R < 60 && up.B < 60, $"above centre is {up}, not the green cube");
+    }
+
+    [SkippableTheory]
+    [InlineData("BlobShadows", true)]
+    [InlineData("BlobShadowsInFog", false)]
+    public void Blob_shadows_darken_the_ground_under_them_and_fade_into_the_fog_with_it(string scene, bool shows)
+    {
+        var p = Shot(scene + ".png", "--scene", scene, "--frames", "5", "--quality", "low");
+        int Grey((int R, int G, int B) c) => (c.R + c.G + c.B) / 3;
+        // 12 m up at 60 degrees a 16:9 view is 24.6 m across: the shadows 3 m either side of the middle fall at 0.38
+        // and 0.62 of the width. They are set against the bare slab 4 m north of them.
+        int bare = Grey(p.AtFraction(0.5f, 0.2f));
+        foreach (float x in new[] { 0.378f, 0.622f })
+        {
+            int under = Grey(p.AtFraction(x, 0.5f));
+            if (shows) Assert.True(bare - under > 40, $"{scene}: the shadow at {x:0.00} is {under}, the bare slab {bare}");
+            else Assert.True(Math.Abs(bare - under) < 8, $"{scene}: the shadow at {x:0.00} is {under} in the fog, the bare slab {bare}");
+        }
+    }
+
+    [SkippableFact]
     public void A_window_of_another_shape_keeps_the_layout_fitted()
     {
         var p = Shot("narrow.png", "--scene", "DesktopTest", "--frames", "10", "--width", "960", "--height", "720");

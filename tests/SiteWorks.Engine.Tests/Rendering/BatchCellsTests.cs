@@ -62,6 +62,48 @@ public class BatchCellsTests
     }
 
     [Fact]
+    public void Parts_in_the_shared_flat_colours_share_pieces_each_vertex_in_its_parts_colour_and_other_materials_keep_their_own()
+    {
+        var red = Palette.Get(new Color(0.81f, 0.12f, 0.1f));
+        var blue = Palette.Get(new Color(0.1f, 0.22f, 0.83f));
+        // A copy of a shared colour may be tinted later (a highlighted machine): its colour must stay its material's.
+        var copy = red.Clone();
+        var cells = new BatchCells(StaticBatchLayout.Default);
+        var box = MeshBuilder.Box(1f, 1f, 1f);
+        cells.Add(box, Matrix4x4.CreateTranslation(0f, 0f, 0f), red);
+        cells.Add(box, Matrix4x4.CreateTranslation(3f, 0f, 0f), blue);
+        cells.Add(box, Matrix4x4.CreateTranslation(6f, 0f, 0f), copy);
+        cells.Add(box, Matrix4x4.CreateTranslation(9f, 0f, 0f), Stone);
+        // Wider than a cell, so it is cut into squares: the cut keeps its colour too.
+        cells.Add(MeshBuilder.Box(70f, 0.2f, 2f), Matrix4x4.CreateTranslation(0f, 0f, 10f), red);
+
+        var pieces = cells.Pieces().ToList();
+
+        var shared = pieces.Where(p => p.Material == Palette.VertexColoured).ToList();
+        Assert.Equal(2, shared.Count);
+        int redVertices = 0, blueVertices = 0;
+        foreach (var piece in shared)
+        {
+            var m = piece.Mesh;
+            Assert.NotNull(m.Colors);
+            for (int i = 0; i < m.VertexCount; i++)
+            {
+                var expected = m.Vertices[i].X > 2f && m.Vertices[i].Z < 1f ? blue.Color : red.Color;
+                Assert.Equal(expected, m.Colors![i]);
+                if (expected == blue.Color) blueVertices++; else redVertices++;
+            }
+        }
+        Assert.Equal(box.VertexCount, blueVertices);
+        Assert.True(redVertices > box.VertexCount, $"{redVertices} red vertices");
+        foreach (var own in new[] { copy, Stone })
+        {
+            var piece = Assert.Single(pieces, p => p.Material == own);
+            Assert.Null(piece.Mesh.Colors);
+            Assert.Equal(box.TriangleCount, piece.Mesh.TriangleCount);
+        }
+    }
+
+    [Fact]
     public void Small_parts_go_in_pieces_of_their_own_so_they_can_be_left_out_far_away()
     {
         var cells = new BatchCells(new StaticBatchLayout(32f, 1024, DetailRadius: 1f));

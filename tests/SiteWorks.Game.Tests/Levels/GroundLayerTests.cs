@@ -51,4 +51,26 @@ public class GroundLayerTests : GameTest
         SiteScenery.SetUpLight(sim.World);
         Assert.True(sim.World.Rendering.Environment.ShadowLift >= flats.Max(f => f.Y) + 0.02f);
     }
+
+    [Fact]
+    public void The_grass_leaves_out_the_ground_under_the_sites_yard_and_nothing_the_yard_does_not_cover()
+    {
+        var sim = new Simulation();
+        var root = sim.CreateObject("Scenery");
+        SiteScenery.BuildTown(sim.World, root, SiteScenery.UnderSite, SiteScenery.SiteGrassCellMetres);
+        SiteScenery.BuildSite(sim.World, root);
+        var renderers = root.GetComponentsInChildren<MeshRenderer>();
+        var yard = renderers.Single(r => r.Name == "Yard");
+        var (yardMin, yardMax) = (Vector3.Transform(yard.Mesh!.BoundsMin, yard.Transform.LocalToWorldMatrix), Vector3.Transform(yard.Mesh.BoundsMax, yard.Transform.LocalToWorldMatrix));
+        var grass = renderers.Single(r => r.Name == "Ground").Mesh!;
+        foreach (var (min, max) in SiteScenery.UnderSite)
+        {
+            Assert.True(min.X >= yardMin.X && min.Y >= yardMin.Z && max.X <= yardMax.X && max.Y <= yardMax.Z, $"the hole {min}..{max} reaches past the yard");
+            for (int t = 0; t < grass.Indices.Length; t += 3)
+            {
+                var middle = (grass.Vertices[grass.Indices[t]] + grass.Vertices[grass.Indices[t + 1]] + grass.Vertices[grass.Indices[t + 2]]) / 3f;
+                Assert.False(middle.X > min.X && middle.X < max.X && middle.Z > min.Y && middle.Z < max.Y, $"grass at {middle} under the yard");
+            }
+        }
+    }
 }

@@ -7,7 +7,10 @@ namespace SiteWorks.Engine.Rendering.Batching;
 /// the smallest cell stays whole and goes by its middle; a wider one (the ground, a long road) is cut along
 /// the smallest cells' lines, each triangle going with its middle. Each material's parts, small ones apart
 /// from big ones, are then split in four again and again until a square holds at most the layout's triangles
-/// (or a single part): a dense street comes in small pieces with tight bounds, a sparse field in one.
+/// (or a single part): a dense street comes in small pieces with tight bounds, a sparse field in one. Parts in
+/// the shared flat colours go together whatever their colour, each vertex carrying its part's colour
+/// (<see cref="Palette.VertexColoured"/>): a draw costs a software rasteriser far more than its triangles, and a
+/// street of a dozen colours is then one draw, not a dozen.
 /// </summary>
 public sealed class BatchCells
 {
@@ -34,6 +37,12 @@ public sealed class BatchCells
     {
         if (mesh.TriangleCount == 0) return 0;
         Parts++;
+        Color? tint = null;
+        if (Palette.Bakes(material))
+        {
+            tint = material.Color;
+            material = Palette.VertexColoured;
+        }
         if (!materialIndex.TryGetValue(material, out int m))
         {
             m = materials.Count;
@@ -55,10 +64,11 @@ public sealed class BatchCells
                 Vertices = mesh.VertexCount,
                 Source = mesh,
                 ToSpace = toSpace,
+                Tint = tint,
             });
             return 0;
         }
-        Cut(mesh, toSpace, m * 2);
+        Cut(mesh, toSpace, m * 2, tint);
         return mesh.VertexCount;
     }
 
@@ -121,14 +131,14 @@ public sealed class BatchCells
         foreach (var item in leaf)
         {
             if (writer.VertexCount > 0 && writer.VertexCount + item.Vertices > StaticBatchLayout.MaxVertices) yield return writer.Flush(material);
-            if (item.Source != null) writer.Append(item.Source, item.ToSpace, item.PartRadius);
-            else writer.Append(item.V!, item.N!, item.Uv!, item.I!, item.PartRadius);
+            if (item.Source != null) writer.Append(item.Source, item.ToSpace, item.PartRadius, item.Tint);
+            else writer.Append(item.V!, item.N!, item.Uv!, item.I!, item.PartRadius, item.Tint);
         }
         if (writer.VertexCount > 0) yield return writer.Flush(material);
     }
 
     /// <summary>Cuts a wide part along the smallest cells' lines: each square's triangles become a part of their own, already in place.</summary>
-    private void Cut(Mesh mesh, in Matrix4x4 toSpace, int group)
+    private void Cut(Mesh mesh, in Matrix4x4 toSpace, int group, Color? tint)
     {
         var src = mesh.Vertices;
         var normalMatrix = Matrix4x4.Invert(toSpace, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
@@ -204,6 +214,7 @@ public sealed class BatchCells
                 N = n.ToArray(),
                 Uv = uv.ToArray(),
                 I = own,
+                Tint = tint,
             });
         }
     }
@@ -229,6 +240,9 @@ public sealed class BatchCells
         public Vector3 Min, Max;
         public float PartRadius;
         public int Triangles, Vertices;
+
+        // The part's own flat colour, baked into its vertices (null: the piece's material colours it).
+        public Color? Tint;
 
         // A whole part, moved into place when its piece is written ...
         public Mesh? Source;
