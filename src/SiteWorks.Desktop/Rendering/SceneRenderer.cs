@@ -256,7 +256,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             transparent.SortFarToNear();
             Rlgl.DisableDepthMask();
-                for (int i = 0; i < transparent.Count; i++)
+            for (int i = 0; i < transparent.Count; i++)
             {
                 var r = transparent[i];
                 DrawRenderer(r, r.Mesh!, r.Material!, in view);
@@ -271,7 +271,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             onTop.SortFarToNear();
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthTest();
-                for (int i = 0; i < onTop.Count; i++)
+            for (int i = 0; i < onTop.Count; i++)
             {
                 var r = onTop[i];
                 DrawRenderer(r, r.Mesh!, r.Material!, in view);
