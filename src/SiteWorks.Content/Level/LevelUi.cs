@@ -178,9 +178,10 @@ public static class LevelUi
         DeviceText.On(ok.SceneObject.GetComponentInChildren<Text>()!, "OK (A)");
         briefing.AddComponent<PanelConfirmKey>().button = ok;
         briefing.AddComponent<KeyboardMenu>().first = ok;
-        // Low on the screen over a lighter dimmer than other panels: the briefing camera's view of the job
-        // shows above it.
-        briefing.GetComponent<Image>()!.color = Color.FromHex("00000040");
+        // Low on the screen with no dimmer behind it: the briefing camera's view of the job shows above it as it
+        // is (the card stands out on its own, and a see-through sheet over the whole screen is dear to fill on a
+        // software rasteriser). The sheet stays, unseen, to keep the pointer off the game behind.
+        briefing.GetComponent<Image>()!.color = Color.Clear;
         briefing.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -160);
         var briefingView = briefing.AddComponent<BriefingView>();
         briefing.SetActive(false);

@@ -99,7 +99,10 @@ public static class UiFactory
         var root = Fill(world, parent, name, MenuStyle.Dim);
         var edge = Box(world, root, "Frame", Centre, Vector2.Zero, boxSize + new Vector2(6f, 6f), MenuStyle.PanelEdge, MenuStyle.Corner + 3f);
         edge.raycastTarget = false;
-        var box = Box(world, boxInFrame ? edge.SceneObject : root, "Box", Centre, Vector2.Zero, boxSize, MenuStyle.Panel);
+        // The panel covers the frame but for its rim: only the rim is drawn, and the panel is drawn opaque in the
+        // colour it showed over the frame's (the same picture, each pixel filled once).
+        edge.middleCovered = true;
+        var box = Box(world, boxInFrame ? edge.SceneObject : root, "Box", Centre, Vector2.Zero, boxSize, MenuStyle.Panel.Over(MenuStyle.PanelEdge));
         // The dimmer covers the screen; the panel on it shrinks to fit a small canvas (a large UI scale).
         edge.SceneObject.AddComponent<FitToCanvas>().designSize = boxSize + new Vector2(6f, 6f);
         if (!boxInFrame) box.SceneObject.AddComponent<FitToCanvas>().designSize = boxSize + new Vector2(6f, 6f);

@@ -44,8 +44,11 @@ internal sealed class RoundedPanel : IDisposable
         return texture;
     }
 
-    /// <summary>A filled rectangle whose corners are quarter circles of <paramref name="radius"/> pixels.</summary>
-    public void Draw(Rectangle win, float radius, Color tint)
+    /// <summary>
+    /// A filled rectangle whose corners are quarter circles of <paramref name="radius"/> pixels; with
+    /// <paramref name="middleCovered"/> only its rim, as wide as the corners (something drawn on it covers the rest).
+    /// </summary>
+    public void Draw(Rectangle win, float radius, Color tint, bool middleCovered = false)
     {
         float r = MathF.Min(radius, MathF.Min(win.Width, win.Height) * 0.5f);
         if (r < 0.5f)
@@ -75,12 +78,34 @@ internal sealed class RoundedPanel : IDisposable
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Quad(xs[1], ys[0], xs[2], ys[3], 0f, 0f, 1f, 1f);
-        Quad(xs[0], ys[1], xs[1], ys[2], 0f, 0f, 1f, 1f);
-        Quad(xs[2], ys[1], xs[3], ys[2], 0f, 0f, 1f, 1f);
+        Span<Rectangle> cross = stackalloc Rectangle[4];
+        int n = Cross(xs, ys, middleCovered, cross);
+        for (int i = 0; i < n; i++) Quad(cross[i].X, cross[i].Y, cross[i].X + cross[i].Width, cross[i].Y + cross[i].Height, 0f, 0f, 1f, 1f);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    /// <summary>
+    /// The flat cross between the four corners, given the column and row lines of the nine parts: the middle
+    /// column whole and the two side strips, or, with the middle covered, the four edge strips alone.
+    /// </summary>
+    internal static int Cross(ReadOnlySpan<float> xs, ReadOnlySpan<float> ys, bool middleCovered, Span<Rectangle> into)
+    {
+        if (!middleCovered)
+        {
+            into[0] = Between(xs[1], ys[0], xs[2], ys[3]);
+            into[1] = Between(xs[0], ys[1], xs[1], ys[2]);
+            into[2] = Between(xs[2], ys[1], xs[3], ys[2]);
+            return 3;
+        }
+        into[0] = Between(xs[1], ys[0], xs[2], ys[1]);
+        into[1] = Between(xs[1], ys[2], xs[2], ys[3]);
+        into[2] = Between(xs[0], ys[1], xs[1], ys[2]);
+        into[3] = Between(xs[2], ys[1], xs[3], ys[2]);
+        return 4;
+    }
+
+    private static Rectangle Between(float x0, float y0, float x1, float y1) => new(x0, y0, x1 - x0, y1 - y0);
 
     private static void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
     {

@@ -207,7 +207,7 @@ internal sealed unsafe class UiPainter : IDisposable
             win = Cut(win, image.fillMethod, fill);
             if (image.cornerRadius > 0f)
             {
-                rounded.Draw(win, image.cornerRadius * screen.Scale, tint);
+                rounded.Draw(win, image.cornerRadius * screen.Scale, tint, image.middleCovered);
             }
             else Raylib.DrawRectangleRec(win, tint);
             return;

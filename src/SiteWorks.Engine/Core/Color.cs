@@ -34,6 +34,14 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float a) => this with { A = a };
 
+    /// <summary>This colour laid over <paramref name="under"/> as blending lays it: what the two show together.</summary>
+    public Color Over(Color under)
+    {
+        float a = Math.Clamp(A, 0f, 1f), below = Math.Clamp(under.A, 0f, 1f) * (1f - a), shown = a + below;
+        if (shown <= 0f) return Clear;
+        return new Color((R * a + under.R * below) / shown, (G * a + under.G * below) / shown, (B * a + under.B * below) / shown, shown);
+    }
+
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     public static Color Lerp(Color a, Color b, float t)

@@ -28,5 +28,11 @@ public sealed class Image : Graphic
     /// <summary>Rounded corners in reference pixels (0: square), for a clean look without pictures.</summary>
     public float cornerRadius;
 
+    /// <summary>
+    /// Only the rim is drawn, as wide as the corners: what lies on it covers its middle (a card's frame round its
+    /// panel). The middle drawn and then covered would cost a software rasteriser every one of its pixels twice.
+    /// </summary>
+    public bool middleCovered;
+
     protected internal override void CopyFrom(Component source, CloneMap map) => fillAmount = ((Image)source).fillAmount;
 }
