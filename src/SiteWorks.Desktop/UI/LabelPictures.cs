@@ -9,8 +9,10 @@ namespace SiteWorks.Desktop.UI;
 /// Each label's text drawn once into a picture of its own and then drawn as one quad, frame after frame, while
 /// it reads the same at the same size: a software rasteriser spends far more on a label's dozens of small glyph
 /// quads than on one quad over the same pixels. A label that has just changed (a count going up, a text growing
-/// in) is drawn glyph by glyph that frame and gets its new picture once it holds still for a frame, so a label
-/// that changes every frame costs no more than before. Pictures are made on the processor (see
+/// in) is drawn glyph by glyph and gets its new picture once it has held still for <see cref="StillFrames"/>
+/// frames, so a label that keeps changing (a line typed in letter by letter) costs no more than before and does
+/// not make a picture it throws away a frame later: renewing a picture the last frames still draw with makes a
+/// software rasteriser finish those frames first. Pictures are made on the processor (see
 /// <see cref="GlyphCoverage"/>) into buffers kept from one label to the next: nothing is allocated once every
 /// label on screen has its picture, and only a changed label is drawn again.
 /// </summary>
@@ -18,6 +20,9 @@ internal sealed unsafe class LabelPictures : IDisposable
 {
     /// <summary>Frames a label may go undrawn before its picture is let go.</summary>
     public const int KeptFrames = 600;
+
+    /// <summary>Frames a changed label is drawn glyph by glyph before it gets its picture.</summary>
+    public const int StillFrames = 4;
 
     private sealed class Entry
     {
@@ -28,7 +33,7 @@ internal sealed unsafe class LabelPictures : IDisposable
         public bool Ready;
         public Texture2D Texture;
         public int OffsetX, OffsetY, PictureWidth, PictureHeight;
-        public long LastUsed;
+        public long LastUsed, ChangedAt;
     }
 
     private readonly Dictionary<Text, Entry> entries = new();
@@ -48,7 +53,7 @@ internal sealed unsafe class LabelPictures : IDisposable
 
     /// <summary>
     /// Draws <paramref name="owner"/>'s text from its picture; false when the caller must draw the glyphs itself
-    /// (the face has no atlas kept, or the text changed this frame).
+    /// (the face has no atlas kept, or the text changed in the last few frames).
     /// </summary>
     public bool Draw(Text owner, UiFont font, string text, TextAnchor alignment, float size, Rectangle win, Color tint)
     {
@@ -75,9 +80,14 @@ internal sealed unsafe class LabelPictures : IDisposable
             e.Fx = fx;
             e.Fy = fy;
             e.Ready = false;
+            e.ChangedAt = frame;
             return false;
         }
-        if (!e.Ready) Render(e);
+        if (!e.Ready)
+        {
+            if (frame - e.ChangedAt < StillFrames) return false;
+            Render(e);
+        }
         if (e.PictureWidth > 0)
         {
             Raylib.DrawTexturePro(e.Texture, new Rectangle(0, 0, e.PictureWidth, e.PictureHeight),
