@@ -24,7 +24,7 @@ public static class YardScene
     {
         SiteScenery.SetUpLight(world);
         var scenery = world.CreateObject("Scenery");
-        SiteScenery.BuildTown(world, scenery, YardScenery.UnderLot);
+        SiteScenery.BuildTown(world, scenery, YardScenery.UnderLot, SiteScenery.SiteGrassCellMetres);
         yield return 0.2f;
         YardScenery.Build(world, scenery);
         scenery.IsStatic = true;
