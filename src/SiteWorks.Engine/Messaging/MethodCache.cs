@@ -42,11 +42,27 @@ internal sealed class NamedMethod
 {
     private readonly MethodInvoker invoker;
 
+    // A method that takes nothing and returns nothing (most messages and delayed calls) is called through a
+    // delegate: a reflection invoker builds and compiles code of its own on its second call, a few milliseconds
+    // in the middle of play (the first leg of every walking citizen falls due on one frame).
+    private readonly Action<object>? direct;
+
+    private static readonly MethodInfo OpenCallOf = typeof(NamedMethod).GetMethod(nameof(OpenCall), BindingFlags.NonPublic | BindingFlags.Static)!;
+
     public NamedMethod(MethodInfo method, Type? parameterType)
     {
         Method = method;
         ParameterType = parameterType;
         invoker = MethodInvoker.Create(method);
+        if (parameterType == null && method.ReturnType == typeof(void) && method.DeclaringType is { IsValueType: false, ContainsGenericParameters: false } declaring)
+            direct = (Action<object>)OpenCallOf.MakeGenericMethod(declaring).Invoke(null, [method])!;
+    }
+
+    // Called on the declaring type, so an override is what runs, as with any virtual call.
+    private static Action<object> OpenCall<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return target => call((T)target);
     }
 
     public MethodInfo Method { get; }
@@ -64,6 +80,13 @@ internal sealed class NamedMethod
         return ParameterType.IsInstanceOfType(argument.Value);
     }
 
-    public object? Invoke(object target, in MessageArgument argument) =>
-        ParameterType == null ? invoker.Invoke(target) : invoker.Invoke(target, argument.Value);
+    public object? Invoke(object target, in MessageArgument argument)
+    {
+        if (direct != null)
+        {
+            direct(target);
+            return null;
+        }
+        return ParameterType == null ? invoker.Invoke(target) : invoker.Invoke(target, argument.Value);
+    }
 }

@@ -93,6 +93,35 @@ public class MessageTests
         Assert.Empty(mid.GetComponent<Listener>()!.Heard);
     }
 
+    private class Machine : Component
+    {
+        public readonly List<string> Heard = new();
+        protected virtual void Hit() => Heard.Add("machine hit");
+        private void Park() => Heard.Add("machine park");
+    }
+
+    private sealed class Loader : Machine
+    {
+        protected override void Hit() => Heard.Add("loader hit");
+    }
+
+    [Fact]
+    public void An_overridden_receiver_runs_once_as_the_override_and_a_private_one_of_the_base_class_is_found()
+    {
+        var sim = new Simulation();
+        var o = sim.CreateObject("A");
+        var loader = o.AddComponent<Loader>();
+        var machine = sim.CreateObject("B").AddComponent<Machine>();
+        o.SendMessage("Hit");
+        o.SendMessage("Park");
+        machine.SceneObject.SendMessage("Hit");
+        loader.Invoke("Hit", 0f);
+        sim.Step();
+        Assert.Equal(new[] { "loader hit", "machine park", "loader hit" }, loader.Heard);
+        Assert.Equal(new[] { "machine hit" }, machine.Heard);
+        Assert.Empty(sim.LogLines);
+    }
+
     private sealed class Throwing : Component
     {
         private void Hit() => throw new InvalidOperationException("handler failed");
